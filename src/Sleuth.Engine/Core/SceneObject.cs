@@ -1,0 +1,358 @@
+using Sleuth.Engine.Scenes;
+
+namespace Sleuth.Engine.Core;
+
+/// <summary>
+/// An object in a scene: a name, tag, layer, active flag, a transform and components.
+/// Created objects join the scene being built, else the active scene. Destruction is deferred to the
+/// end of the frame; use <see cref="SceneObjectExtensions.IsAlive(SceneObject?)"/> to test for "none".
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Id = World.NextObjectId();
+        World.Register(this, parent);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Render and physics layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31.");
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>Creation order across the run; stable for sorting.</summary>
+    public long Id { get; }
+
+    public Scene? Scene { get; private set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>True once <see cref="Destroy"/> was called (the object is removed at the end of the frame).</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>True once the object has been removed from its scene.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj != null && !obj.IsDestroyed)
+        {
+            World.RequestDestroy(obj);
+        }
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component != null && !component.IsDestroyed)
+        {
+            World.RequestDestroy(component);
+        }
+    }
+
+    /// <summary>Builds a fresh object tree from a template under <paramref name="parent"/>.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) => template.Instantiate(parent);
+
+    public static SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var obj = template.Instantiate(parent, position, rotation);
+        return obj;
+    }
+
+    public static SceneObject? Find(string name)
+    {
+        foreach (var obj in World.AllObjects)
+        {
+            if (obj.Name == name && !obj.IsDestroying && obj.ActiveInHierarchy)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in World.AllObjects)
+        {
+            if (obj.Tag == tag && !obj.IsDestroying && obj.ActiveInHierarchy)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var component in World.AllComponents)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            {
+                results.Add(match);
+            }
+        }
+
+        return results;
+    }
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var component in World.AllComponents)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type.FullName} is not a component.", nameof(type));
+        }
+
+        var component = (Component)Activator.CreateInstance(type)!;
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+
+        return results;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.SceneObject._activeSelf)
+            {
+                continue;
+            }
+
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth-first, pre-order; this object's own components first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(includeInactive, results);
+        return results;
+    }
+
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CollectInChildren(includeInactive, results);
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public override string ToString() => Name;
+
+    internal void MoveToScene(Scene? scene)
+    {
+        if (Scene == scene)
+        {
+            return;
+        }
+
+        Scene = scene;
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.MoveToScene(scene);
+        }
+    }
+
+    internal void SetSceneAsRoot(Scene scene)
+    {
+        MoveToScene(scene);
+        scene.AddRoot(this);
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    /// <summary>Runs enable or disable callbacks when a change of flags or parent changed the hierarchy state.</summary>
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        var isActive = ActiveInHierarchy;
+        if (wasActive == isActive || World.IsBuilding)
+        {
+            return;
+        }
+
+        if (isActive)
+        {
+            World.ActivateTree(this);
+        }
+        else
+        {
+            World.DeactivateTree(this);
+        }
+    }
+
+    private void CollectInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject._activeSelf)
+            {
+                child.SceneObject.CollectInChildren(includeInactive, results);
+            }
+        }
+    }
+
+    private void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        }
+
+        component.Bind(this);
+        _components.Add(component);
+        World.RegisterComponent(component);
+    }
+}

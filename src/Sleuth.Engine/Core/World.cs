@@ -1,0 +1,376 @@
+using Sleuth.Engine.Scenes;
+
+namespace Sleuth.Engine.Core;
+
+/// <summary>
+/// Every live scene object and component, the start queue, creation scopes and pending destructions.
+/// The frame loop in <see cref="GameLoop"/> walks these lists through snapshots.
+/// </summary>
+internal static class World
+{
+    private static readonly List<SceneObject> Objects = new();
+    private static readonly List<Component> ComponentsInOrder = new();
+    private static readonly List<Component> UpdatersInOrder = new();
+    private static readonly List<Component> FixedUpdatersInOrder = new();
+    private static readonly List<Component> LateUpdatersInOrder = new();
+    private static readonly List<Component> StartQueue = new();
+    private static readonly List<Component> AwakeQueue = new();
+    private static readonly List<SceneObject> DestroyObjects = new();
+    private static readonly List<Component> DestroyComponents = new();
+    private static long _nextObjectId;
+    private static long _nextComponentOrder;
+    private static int _buildDepth;
+    private static bool _componentsRemoved;
+
+    static World()
+    {
+        Statics.Register(Reset);
+    }
+
+    public static IReadOnlyList<SceneObject> AllObjects => Objects;
+
+    public static IReadOnlyList<Component> AllComponents => ComponentsInOrder;
+
+    public static IReadOnlyList<Component> Updaters => UpdatersInOrder;
+
+    public static IReadOnlyList<Component> FixedUpdaters => FixedUpdatersInOrder;
+
+    public static IReadOnlyList<Component> LateUpdaters => LateUpdatersInOrder;
+
+    public static bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Where new root objects go: the scene under construction, else the active scene.</summary>
+    public static Scene? TargetScene { get; set; }
+
+    public static int PendingStartCount => StartQueue.Count;
+
+    public static long NextObjectId() => ++_nextObjectId;
+
+    public static void Reset()
+    {
+        foreach (var obj in Objects)
+        {
+            obj.IsDestroyed = true;
+        }
+
+        Objects.Clear();
+        ComponentsInOrder.Clear();
+        UpdatersInOrder.Clear();
+        FixedUpdatersInOrder.Clear();
+        LateUpdatersInOrder.Clear();
+        StartQueue.Clear();
+        AwakeQueue.Clear();
+        DestroyObjects.Clear();
+        DestroyComponents.Clear();
+        _buildDepth = 0;
+        _componentsRemoved = false;
+        TargetScene = null;
+    }
+
+    public static void Register(SceneObject obj, Transform? parent)
+    {
+        Objects.Add(obj);
+        if (parent != null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+        else
+        {
+            var scene = TargetScene ?? SceneManager.ActiveSceneOrDefault;
+            obj.SetSceneAsRoot(scene);
+        }
+    }
+
+    public static void RegisterComponent(Component component)
+    {
+        component.Order = ++_nextComponentOrder;
+        ComponentsInOrder.Add(component);
+        if ((component.Callbacks & CallbackKind.Update) != 0)
+        {
+            UpdatersInOrder.Add(component);
+        }
+
+        if ((component.Callbacks & CallbackKind.FixedUpdate) != 0)
+        {
+            FixedUpdatersInOrder.Add(component);
+        }
+
+        if ((component.Callbacks & CallbackKind.LateUpdate) != 0)
+        {
+            LateUpdatersInOrder.Add(component);
+        }
+
+        if (IsBuilding)
+        {
+            AwakeQueue.Add(component);
+            return;
+        }
+
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            AwakeAndEnable(component);
+        }
+    }
+
+    /// <summary>Objects created inside a scope get their creation callbacks when the outermost scope ends.</summary>
+    public static void BeginBuild() => _buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (_buildDepth == 0)
+        {
+            throw new InvalidOperationException("EndBuild without BeginBuild.");
+        }
+
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        while (AwakeQueue.Count > 0)
+        {
+            var batch = AwakeQueue.ToArray();
+            AwakeQueue.Clear();
+            foreach (var component in batch)
+            {
+                if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+                {
+                    AwakeAndEnable(component);
+                }
+            }
+        }
+    }
+
+    public static void ActivateTree(SceneObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(false, components);
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            AwakeAndEnable(component);
+        }
+    }
+
+    public static void DeactivateTree(SceneObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(true, components);
+        foreach (var component in components)
+        {
+            component.StopAllRoutines();
+            if (component.EnabledCalled && !component.IsDestroyed)
+            {
+                DisableComponent(component);
+            }
+        }
+    }
+
+    public static void EnableComponent(Component component)
+    {
+        if (component.EnabledCalled)
+        {
+            return;
+        }
+
+        component.EnabledCalled = true;
+        GameLoop.Invoke(component, component.CallOnEnable, "OnEnable");
+        QueueStart(component);
+    }
+
+    public static void DisableComponent(Component component)
+    {
+        if (!component.EnabledCalled)
+        {
+            return;
+        }
+
+        component.EnabledCalled = false;
+        GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+    }
+
+    public static void RequestDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroying)
+        {
+            return;
+        }
+
+        MarkDestroying(obj);
+        DestroyObjects.Add(obj);
+    }
+
+    public static void RequestDestroy(Component component)
+    {
+        if (component.DestroyRequested)
+        {
+            return;
+        }
+
+        component.DestroyRequested = true;
+        DestroyComponents.Add(component);
+    }
+
+    /// <summary>Runs the queued starts; starts queued meanwhile run in the same call.</summary>
+    public static void RunStarts()
+    {
+        while (StartQueue.Count > 0)
+        {
+            var batch = StartQueue.ToArray();
+            StartQueue.Clear();
+            foreach (var component in batch)
+            {
+                component.StartQueued = false;
+                if (component.Started || !component.IsActiveAndEnabled || !component.CanReceiveCallbacks)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                GameLoop.Invoke(component, component.CallStart, "Start");
+            }
+        }
+    }
+
+    /// <summary>Removes everything whose destruction was requested this frame.</summary>
+    public static void FlushDestroys()
+    {
+        while (DestroyObjects.Count > 0 || DestroyComponents.Count > 0)
+        {
+            if (DestroyComponents.Count > 0)
+            {
+                var components = DestroyComponents.ToArray();
+                DestroyComponents.Clear();
+                foreach (var component in components)
+                {
+                    DestroyComponentNow(component);
+                }
+            }
+
+            if (DestroyObjects.Count > 0)
+            {
+                var objects = DestroyObjects.ToArray();
+                DestroyObjects.Clear();
+                foreach (var obj in objects)
+                {
+                    DestroyNow(obj);
+                }
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Destroys an object tree at once (scene unloads), children first.</summary>
+    public static void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroying(obj);
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyNow(obj.Transform.GetChild(i).SceneObject);
+        }
+
+        foreach (var component in obj.Components.ToArray())
+        {
+            component.StopAllRoutines();
+            if (component.EnabledCalled)
+            {
+                component.EnabledCalled = false;
+                GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+            }
+
+            if (component.Awakened)
+            {
+                GameLoop.Invoke(component, component.CallOnDestroy, "OnDestroy");
+            }
+
+            component.MarkDestroyed();
+        }
+
+        obj.Transform.DetachFromParent();
+        obj.IsDestroyed = true;
+        Objects.Remove(obj);
+        _componentsRemoved = true;
+    }
+
+    public static void Compact()
+    {
+        if (!_componentsRemoved)
+        {
+            return;
+        }
+
+        ComponentsInOrder.RemoveAll(static c => c.IsDestroyed);
+        UpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
+        FixedUpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
+        LateUpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
+        _componentsRemoved = false;
+    }
+
+    private static void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.StopAllRoutines();
+        if (component.EnabledCalled)
+        {
+            component.EnabledCalled = false;
+            GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+        }
+
+        if (component.Awakened)
+        {
+            GameLoop.Invoke(component, component.CallOnDestroy, "OnDestroy");
+        }
+
+        component.MarkDestroyed();
+        component.SceneObject.RemoveComponentEntry(component);
+        _componentsRemoved = true;
+    }
+
+    private static void MarkDestroying(SceneObject obj)
+    {
+        obj.IsDestroying = true;
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkDestroying(child.SceneObject);
+        }
+    }
+
+    private static void AwakeAndEnable(Component component)
+    {
+        if (!component.Awakened)
+        {
+            component.Awakened = true;
+            GameLoop.Invoke(component, component.CallAwake, "Awake");
+        }
+
+        if (component.Enabled && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+        {
+            EnableComponent(component);
+        }
+    }
+
+    private static void QueueStart(Component component)
+    {
+        if (component.Started || component.StartQueued)
+        {
+            return;
+        }
+
+        component.StartQueued = true;
+        StartQueue.Add(component);
+    }
+}

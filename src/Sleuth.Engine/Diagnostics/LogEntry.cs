@@ -1,0 +1,3 @@
+namespace Sleuth.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);

@@ -1,0 +1,8 @@
+namespace Sleuth.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

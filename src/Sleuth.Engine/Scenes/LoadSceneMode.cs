@@ -1,0 +1,7 @@
+namespace Sleuth.Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

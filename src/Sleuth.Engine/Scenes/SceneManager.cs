@@ -1,0 +1,225 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Diagnostics;
+
+namespace Sleuth.Engine.Scenes;
+
+/// <summary>
+/// Scenes by build index. Immediate loads happen at the start of the next frame; background loads
+/// prepare over <see cref="BackgroundLoadSeconds"/> of unscaled time and activate when allowed.
+/// Objects marked with <see cref="DontDestroyOnLoad"/> live in a scene of their own and survive loads.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly SortedDictionary<int, SceneDefinition> Definitions = new();
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<SceneLoadOperation> Background = new();
+    private static Scene? _active;
+    private static Scene? _survivors;
+    private static SceneDefinition? _pendingImmediate;
+    private static LoadSceneMode _pendingImmediateMode;
+    private static bool _firstSceneLoaded;
+
+    static SceneManager()
+    {
+        Statics.Register(Reset);
+    }
+
+    /// <summary>Raised after a scene's objects got their creation callbacks, before their first frame.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Unscaled seconds a background load takes to reach 0.9.</summary>
+    public static float BackgroundLoadSeconds { get; set; } = 0.25f;
+
+    public static Scene ActiveScene => ActiveSceneOrDefault;
+
+    public static int SceneCountInBuildSettings => Definitions.Count == 0 ? 0 : Definitions.Keys.Max() + 1;
+
+    public static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
+    public static bool HasPendingLoad => _pendingImmediate != null || Background.Count > 0;
+
+    internal static Scene ActiveSceneOrDefault => _active ??= CreateUntitled();
+
+    public static void Register(int buildIndex, string name, Action build)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(buildIndex);
+        Definitions[buildIndex] = new SceneDefinition(buildIndex, name, build ?? throw new ArgumentNullException(nameof(build)));
+    }
+
+    public static SceneDefinition? GetDefinition(int buildIndex) => Definitions.GetValueOrDefault(buildIndex);
+
+    public static SceneDefinition? GetDefinition(string name) => Definitions.Values.FirstOrDefault(d => d.Name == name);
+
+    public static bool HasScene(int buildIndex) => Definitions.ContainsKey(buildIndex);
+
+    /// <summary>Loads at the start of the next frame. An unknown index logs an error and loads nothing.</summary>
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var definition = GetDefinition(buildIndex);
+        if (definition == null)
+        {
+            Log.Error($"Scene with build index {buildIndex} is not in the build list.");
+            return;
+        }
+
+        _pendingImmediate = definition;
+        _pendingImmediateMode = mode;
+    }
+
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var definition = GetDefinition(name);
+        if (definition == null)
+        {
+            Log.Error($"Scene '{name}' is not in the build list.");
+            return;
+        }
+
+        LoadScene(definition.BuildIndex, mode);
+    }
+
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var definition = GetDefinition(buildIndex);
+        if (definition == null)
+        {
+            Log.Error($"Scene with build index {buildIndex} is not in the build list.");
+            return null;
+        }
+
+        var operation = new SceneLoadOperation(definition, mode);
+        Background.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Moves a root object (a child is first detached) into the survivors' scene.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null)
+        {
+            obj.Transform.SetParent(null, true);
+        }
+
+        obj.Scene?.RemoveRoot(obj);
+        obj.SetSceneAsRoot(Survivors);
+    }
+
+    public static bool SurvivesLoads(SceneObject obj) => obj.Scene == _survivors && _survivors != null;
+
+    /// <summary>Builds and activates a scene right now (tests and the first scene of the program).</summary>
+    public static Scene LoadSceneNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var definition = GetDefinition(buildIndex) ?? throw new ArgumentException($"Scene with build index {buildIndex} is not in the build list.", nameof(buildIndex));
+        return Activate(definition, mode);
+    }
+
+    /// <summary>Frame step 1: pending immediate load, background progress and allowed activations.</summary>
+    internal static void ProcessLoads(float unscaledDelta)
+    {
+        if (_pendingImmediate != null)
+        {
+            var definition = _pendingImmediate;
+            _pendingImmediate = null;
+            Activate(definition, _pendingImmediateMode);
+        }
+
+        if (Background.Count == 0)
+        {
+            return;
+        }
+
+        // Only the oldest background load advances, as loads queue behind each other.
+        var operation = Background[0];
+        operation.ElapsedSeconds += unscaledDelta;
+        var share = BackgroundLoadSeconds <= 0f ? 1.0 : operation.ElapsedSeconds / BackgroundLoadSeconds;
+        operation.Progress = (float)Math.Min(0.9, 0.9 * share);
+        if (operation.Progress >= 0.9f && operation.AllowSceneActivation)
+        {
+            Background.RemoveAt(0);
+            Activate(operation.Definition, operation.Mode);
+            operation.Finish();
+        }
+    }
+
+    private static Scene Activate(SceneDefinition definition, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var scene in Loaded.ToArray())
+            {
+                Unload(scene);
+            }
+
+            if (_active != null && _active.BuildIndex < 0 && _active != _survivors)
+            {
+                Unload(_active);
+            }
+        }
+
+        var created = new Scene(definition.Name, definition.BuildIndex);
+        Loaded.Add(created);
+        if (mode == LoadSceneMode.Single || _active == null)
+        {
+            _active = created;
+        }
+
+        var previousTarget = World.TargetScene;
+        World.TargetScene = created;
+        World.BeginBuild();
+        try
+        {
+            definition.Build();
+        }
+        catch (Exception exception)
+        {
+            GameLoop.ReportException(null, $"scene '{definition.Name}' builder", exception);
+        }
+        finally
+        {
+            World.TargetScene = previousTarget;
+            World.EndBuild();
+        }
+
+        if (!_firstSceneLoaded)
+        {
+            _firstSceneLoaded = true;
+            GameLoop.RunStartupInitializers();
+        }
+
+        SceneLoaded?.Invoke(created, mode);
+        return created;
+    }
+
+    private static void Unload(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            World.DestroyNow(root);
+        }
+
+        scene.IsLoaded = false;
+        Loaded.Remove(scene);
+        World.Compact();
+    }
+
+    private static Scene CreateUntitled()
+    {
+        var scene = new Scene("Untitled", -1);
+        return scene;
+    }
+
+    private static Scene Survivors => _survivors ??= new Scene("DontDestroyOnLoad", -1);
+
+    private static void Reset()
+    {
+        Definitions.Clear();
+        Loaded.Clear();
+        Background.Clear();
+        _active = null;
+        _survivors = null;
+        _pendingImmediate = null;
+        _firstSceneLoaded = false;
+        SceneLoaded = null;
+        BackgroundLoadSeconds = 0.25f;
+    }
+}
