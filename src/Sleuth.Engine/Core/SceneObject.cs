@@ -5,7 +5,7 @@ namespace Sleuth.Engine.Core;
 /// <summary>
 /// An object in a scene: a name, tag, layer, active flag, a transform and components.
 /// Created objects join the scene being built, else the active scene. Destruction is deferred to the
-/// end of the frame; use <see cref="SceneObjectExtensions.IsAlive(SceneObject?)"/> to test for "none".
+/// end of the frame; use <see cref="AliveExtensions.IsAlive(SceneObject?)"/> to test for "none".
 /// </summary>
 public sealed class SceneObject
 {

@@ -1,6 +1,6 @@
 namespace Sleuth.Engine.Core;
 
-public static class SceneObjectExtensions
+public static class AliveExtensions
 {
     /// <summary>False for null and for destroyed objects: the engine's "none".</summary>
     public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.IsDestroyed;

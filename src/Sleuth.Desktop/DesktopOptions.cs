@@ -1,0 +1,170 @@
+using System.Globalization;
+
+namespace Sleuth.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Sleuth.Desktop [options]
+
+          --help                 Show this help and exit.
+          --data-dir DIR         Keep preferences and saves in DIR (default: $XDG_DATA_HOME/sleuth,
+                                 else ~/.local/share/sleuth).
+          --headless             Run without a window, sound or input: fixed 1/60 s frames, as fast as
+                                 possible with --frames, else paced to real time.
+          --frames N             Quit after N frames.
+          --screenshot FILE      Save the last frame as a PNG (needs a window).
+          --width W              Window width in pixels (default 540).
+          --height H             Window height in pixels (default 960).
+          --msaa                 4x multisampling (smoother edges, dear in software rendering).
+          --fps N                Frames per second the window aims at (default 60; 0 = as fast as possible).
+          --remote-settings SRC  Read game settings from a file or an http(s) URL.
+          --analytics-log FILE   Append analytics events to FILE as JSON lines.
+        """;
+
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    // Below this the portrait UI no longer fits its text; also the window's minimum size.
+    public const int MinimumWidth = 180;
+    public const int MinimumHeight = 320;
+
+    public bool Help { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Msaa { get; init; }
+
+    public int TargetFps { get; init; } = 60;
+
+    public string? RemoteSettings { get; init; }
+
+    public string? AnalyticsLog { get; init; }
+
+    /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            string? error = null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--msaa":
+                    options = options with { Msaa = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--remote-settings":
+                    options = options with { RemoteSettings = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--analytics-log":
+                    options = options with { AnalyticsLog = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--frames":
+                    options = options with { Frames = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--width":
+                    options = options with { Width = TakeNumber(args, ref i, arg, inlineValue, MinimumWidth, out error) };
+                    break;
+                case "--fps":
+                    options = options with { TargetFps = TakeNumber(args, ref i, arg, inlineValue, 0, out error) };
+                    break;
+                case "--height":
+                    options = options with { Height = TakeNumber(args, ref i, arg, inlineValue, MinimumHeight, out error) };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa")
+            {
+                error = $"{arg} takes no value";
+            }
+
+            if (error != null)
+            {
+                return (null, error);
+            }
+        }
+
+        if (options.Headless && options.Screenshot != null && !options.Help)
+        {
+            return (null, "--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        return (options, null);
+    }
+
+    private static string TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string? error)
+    {
+        error = null;
+        if (inlineValue != null)
+        {
+            if (inlineValue.Length == 0)
+            {
+                error = $"{name} needs a value";
+            }
+
+            return inlineValue;
+        }
+
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{name} needs a value";
+            return string.Empty;
+        }
+
+        i++;
+        return args[i];
+    }
+
+    private static int TakeNumber(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, int minimum, out string? error)
+    {
+        var text = TakeValue(args, ref i, name, inlineValue, out error);
+        if (error != null)
+        {
+            return 0;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
+            return 0;
+        }
+
+        return value;
+    }
+}

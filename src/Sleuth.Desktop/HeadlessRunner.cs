@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Rendering;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// Runs the game with no window, sound or input, on fixed 1/60 s frames. With --frames the frames run back
+/// to back as fast as the machine allows (soak runs, automation); without, they are paced to real time so
+/// game time and the wall clock agree, until Ctrl+C.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(DesktopOptions options, Action boot)
+    {
+        Screen.SetSize(options.Width, options.Height);
+        boot();
+
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!stop && (options.Frames == null || frames < options.Frames))
+        {
+            GameLoop.Step(FrameSeconds);
+            frames++;
+            if (options.Frames == null)
+            {
+                var ahead = (frames * FrameSeconds) - clock.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        Log.Info($"Headless: {frames} frames in {seconds:0.00} s ({seconds * 1000.0 / Math.Max(1, frames):0.000} ms per frame).");
+        return GameLoop.ExceptionCount > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sleuth.Engine.Audio;
+using Sleuth.Engine.Diagnostics;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// The engine's audio through raylib. Each clip is loaded once as a sound; each voice is an alias of it so
+/// the same clip can overlap itself. Without a sound device every call is a silent no-op.
+/// </summary>
+internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private int _nextVoice;
+
+    private RaylibAudio(bool ready)
+    {
+        IsReady = ready;
+    }
+
+    public bool IsReady { get; }
+
+    /// <summary>Opens the sound device; the sound libraries' chatter about a missing device is kept off the console.</summary>
+    public static RaylibAudio Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var savedError = Quiet();
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Restore(savedError);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
+        var ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            Log.Info("No sound device: the game plays silently.");
+        }
+
+        return new RaylibAudio(ready);
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!IsReady || !TryGetSound(clip, out var sound))
+        {
+            return 0;
+        }
+
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.PlaySound(alias);
+        var id = ++_nextVoice;
+        _voices[id] = new Voice(alias, loop);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var playing))
+        {
+            Raylib.StopSound(playing.Sound);
+            Raylib.UnloadSoundAlias(playing.Sound);
+        }
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var playing) && (playing.Loop || Raylib.IsSoundPlaying(playing.Sound));
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var playing))
+        {
+            Raylib.SetSoundVolume(playing.Sound, volume);
+        }
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (IsReady)
+        {
+            Raylib.SetMasterVolume(volume);
+        }
+    }
+
+    /// <summary>Once a frame: restarts looping voices that reached their end and frees finished ones.</summary>
+    public void Update()
+    {
+        foreach (var (id, voice) in _voices)
+        {
+            if (Raylib.IsSoundPlaying(voice.Sound))
+            {
+                continue;
+            }
+
+            if (voice.Loop)
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+            else
+            {
+                _finished.Add(id);
+            }
+        }
+
+        foreach (var id in _finished)
+        {
+            Stop(id);
+        }
+
+        _finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+
+        _voices.Clear();
+        foreach (var sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _sounds.Clear();
+        if (IsReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private bool TryGetSound(AudioClip clip, out Sound sound)
+    {
+        if (_sounds.TryGetValue(clip, out sound))
+        {
+            return Raylib.IsSoundValid(sound);
+        }
+
+        sound = clip.Samples != null ? FromSamples(clip) : Raylib.LoadSound(clip.FilePath!);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"Sound '{clip.Name}' could not be loaded{(clip.FilePath != null ? $" from {clip.FilePath}" : string.Empty)}.");
+        }
+
+        // Kept even when invalid, so a broken clip is reported once.
+        _sounds[clip] = sound;
+        return Raylib.IsSoundValid(sound);
+    }
+
+    private static unsafe Sound FromSamples(AudioClip clip)
+    {
+        var samples = clip.Samples!;
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        }
+
+        fixed (short* data = pcm)
+        {
+            // LoadSoundFromWave copies the samples, so the managed buffer may go afterwards.
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    // Points the process's standard error at /dev/null, returning the saved descriptor (or -1).
+    private static int Quiet()
+    {
+        try
+        {
+            var saved = Dup(2);
+            var devNull = Open("/dev/null", 1);
+            if (saved < 0 || devNull < 0)
+            {
+                return saved;
+            }
+
+            Dup2(devNull, 2);
+            Close(devNull);
+            return saved;
+        }
+        catch (DllNotFoundException)
+        {
+            return -1;
+        }
+    }
+
+    private static void Restore(int saved)
+    {
+        if (saved >= 0)
+        {
+            Dup2(saved, 2);
+            Close(saved);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "dup")]
+    private static partial int Dup(int fd);
+
+    [LibraryImport("libc", EntryPoint = "dup2")]
+    private static partial int Dup2(int fd, int fd2);
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+
+    private readonly record struct Voice(Sound Sound, bool Loop);
+}

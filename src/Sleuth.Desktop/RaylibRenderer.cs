@@ -1,0 +1,87 @@
+using Raylib_cs;
+using Sleuth.Engine.Core;
+using EngineCamera = Sleuth.Engine.Rendering.Camera;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// Draws a frame in step 7 of the engine's frame: clear to the main camera's colour, the 3D scene through
+/// that camera, then the UI on top. The window program ends the frame (and may take a screenshot) after
+/// the engine's step returns, with <see cref="EndFrame"/>.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly WorldPainter _world = new();
+    private readonly UiPainter _ui = new();
+    private bool _frameOpen;
+
+    public void Render()
+    {
+        BeginFrame();
+        var camera = EngineCamera.Main;
+        Raylib.ClearBackground(camera != null ? WorldPainter.ToRaylib(camera.ClearColor) : Color.Black);
+        if (camera != null)
+        {
+            _world.Draw(camera);
+        }
+
+        _ui.Draw();
+    }
+
+    /// <summary>Shows the frame; with a path, first saves it as a PNG. Returns false when saving failed.</summary>
+    public bool EndFrame(string? screenshotPath)
+    {
+        // A frame whose render step did not run (an error, or no renderer installed) still has to be shown.
+        if (!_frameOpen)
+        {
+            BeginFrame();
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        var saved = true;
+        if (screenshotPath != null)
+        {
+            saved = SaveScreenshot(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+        _frameOpen = false;
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _world.Dispose();
+    }
+
+    private void BeginFrame()
+    {
+        if (!_frameOpen)
+        {
+            Raylib.BeginDrawing();
+            _frameOpen = true;
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // Flush the batched 2D shapes first, or the read-back misses them.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

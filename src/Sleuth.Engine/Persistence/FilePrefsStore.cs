@@ -1,0 +1,171 @@
+using System.Globalization;
+using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Timing;
+
+namespace Sleuth.Engine.Persistence;
+
+/// <summary>
+/// Preferences kept in prefs.json inside a data folder. Saving writes a temp file beside it, flushes it to
+/// disk and renames it over the old one, so a crash leaves either the old file or the new one, never half.
+/// A file that cannot be used is moved aside (the player's data stays on disk), reported once, and the
+/// store starts empty rather than stopping the game.
+/// </summary>
+public sealed class FilePrefsStore : IPrefsStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly PrefsTable _table = new();
+    private readonly string _tempPath;
+
+    public FilePrefsStore(string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        DataFolder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(DataFolder, FileName);
+        _tempPath = FilePath + ".tmp";
+        Load();
+    }
+
+    public string DataFolder { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>What went wrong while loading (already logged), or null if the file loaded or did not exist.</summary>
+    public string? LoadProblem { get; private set; }
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public int GetInt(string key, int defaultValue) => _table.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => _table.Set(key, PrefsValue.FromInt(value));
+
+    public float GetFloat(string key, float defaultValue) => _table.GetFloat(key, defaultValue);
+
+    public void SetFloat(string key, float value) => _table.Set(key, PrefsValue.FromFloat(value));
+
+    public string GetString(string key, string defaultValue) => _table.GetString(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _table.Set(key, PrefsValue.FromString(value));
+    }
+
+    public void DeleteKey(string key) => _table.Delete(key);
+
+    public void DeleteAll() => _table.Clear();
+
+    public IReadOnlyList<string> GetKeys() => _table.GetKeys();
+
+    /// <summary>Writes the file if anything changed since the last save; a failure is logged and retried next time.</summary>
+    public void Save()
+    {
+        if (!_table.Changed)
+        {
+            return;
+        }
+
+        var bytes = PrefsJson.Write(_table);
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(_tempPath, FilePath, overwrite: true);
+            _table.Changed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            TryDelete(_tempPath);
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"Could not create the data folder {DataFolder}: {e.Message}. Preferences will not be saved.");
+            return;
+        }
+
+        // A temp file only survives a crash in the middle of a save; the real file is still whole.
+        TryDelete(_tempPath);
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside("it could not be read (" + e.Message + ")");
+            return;
+        }
+
+        if (!PrefsJson.TryRead(bytes, _table, out var reason))
+        {
+            KeepAside(reason);
+        }
+
+        // What was just read is what is on disk (or, after a bad file, nothing worth writing yet).
+        _table.Changed = false;
+    }
+
+    private void KeepAside(string reason)
+    {
+        try
+        {
+            var keptAs = FreeCorruptPath();
+            File.Move(FilePath, keptAs, overwrite: false);
+            Report($"Could not load preferences from {FilePath}: {reason}. The file was kept as {keptAs} and preferences start fresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"Could not load preferences from {FilePath}: {reason}. It could not be kept aside ({e.Message}) and preferences start fresh.");
+        }
+    }
+
+    /// <summary>prefs.corrupt-yyyyMMdd-HHmmss.json, with -2, -3... when that name is taken, so no earlier copy is lost.</summary>
+    private string FreeCorruptPath()
+    {
+        var stem = "prefs.corrupt-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(DataFolder, stem + ".json");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(DataFolder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
+        }
+
+        return path;
+    }
+
+    private void Report(string problem)
+    {
+        LoadProblem = problem;
+        Log.Error(problem);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next save overwrites it, and loading never reads it.
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sleuth.Engine.Persistence;
+
+internal enum PrefsKind
+{
+    Int,
+    Float,
+    String,
+}

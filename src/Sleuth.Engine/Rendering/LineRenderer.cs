@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sleuth.Engine.Core;
+
+namespace Sleuth.Engine.Rendering;
+
+/// <summary>A polyline through <see cref="Positions"/>, drawn unlit in one colour.</summary>
+public sealed class LineRenderer : Component
+{
+    private static readonly List<LineRenderer> Active = new();
+
+    static LineRenderer()
+    {
+        Statics.Register(Active.Clear);
+    }
+
+    /// <summary>Enabled line renderers on active objects.</summary>
+    public static IReadOnlyList<LineRenderer> All => Active;
+
+    /// <summary>The points; world positions when <see cref="UseWorldSpace"/>, else local to the transform.</summary>
+    public List<Vector3> Positions { get; } = new();
+
+    public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>Line width in world units.</summary>
+    public float Width { get; set; } = 0.05f;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>The i-th point in world space.</summary>
+    public Vector3 GetWorldPosition(int index) =>
+        UseWorldSpace ? Positions[index] : Transform.TransformPoint(Positions[index]);
+
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        Positions.Clear();
+        foreach (var point in points)
+        {
+            Positions.Add(point);
+        }
+    }
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace Sleuth.Engine.UI;
+
+public enum TextHorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

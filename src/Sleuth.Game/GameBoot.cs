@@ -1,0 +1,39 @@
+using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Core.Debug;
+using Sleuth.Game.Services.Kit;
+
+namespace Sleuth.Game;
+
+/// <summary>
+/// Starts the game: the preference store, the publisher kit, the start-up initialisers and the scenes, then
+/// asks for build index 0, which loads at the next frame.
+/// </summary>
+public static class GameBoot
+{
+    static GameBoot()
+    {
+        Statics.Register(() => Options = null);
+    }
+
+    /// <summary>The options of the running game; null before <see cref="Start"/>.</summary>
+    public static GameBootOptions? Options { get; private set; }
+
+    public static void Start(GameBootOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+
+        Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
+        Application.IsDevelopmentBuild = options.DevelopmentBuild;
+        Umbrella.Install(options.Kit ?? new OfflineKit(analyticsLogPath: options.AnalyticsLogPath));
+
+        GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
+        GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
+
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.HomeBuildIndex);
+    }
+
+    /// <summary>Writes the preferences to disk; the program calls it when the game closes.</summary>
+    public static void Shutdown() => Prefs.Save();
+}

@@ -1,0 +1,22 @@
+using Sleuth.Game.Services.Kit;
+
+namespace Sleuth.Game;
+
+/// <summary>How the program starts the game.</summary>
+public sealed record GameBootOptions
+{
+    /// <summary>Folder of prefs.json; null uses the default data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>No window: the game runs the same, nothing is drawn.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Developer tools (the debug overlay) open without the access code.</summary>
+    public bool DevelopmentBuild { get; init; }
+
+    /// <summary>The publisher kit to install; null installs an <see cref="OfflineKit"/>.</summary>
+    public IPublisherKit? Kit { get; init; }
+
+    /// <summary>A file the offline kit appends analytics events to as JSON lines.</summary>
+    public string? AnalyticsLogPath { get; init; }
+}

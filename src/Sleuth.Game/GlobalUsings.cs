@@ -1,0 +1,4 @@
+global using Sleuth.Engine.Core;
+global using Sleuth.Engine.Persistence;
+global using Sleuth.Engine.Scenes;
+global using Sleuth.Engine.Timing;

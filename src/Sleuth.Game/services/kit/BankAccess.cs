@@ -1,0 +1,6 @@
+namespace Sleuth.Game.Services.Kit;
+
+public interface BankAccess
+{
+    BaseBank BaseBank { get; }
+}

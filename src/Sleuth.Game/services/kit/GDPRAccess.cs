@@ -1,0 +1,8 @@
+namespace Sleuth.Game.Services.Kit;
+
+public interface GDPRAccess
+{
+    string GetPrivacyButtonText();
+
+    void OnPrivacyButtonClicked();
+}

@@ -1,0 +1,8 @@
+namespace Sleuth.Game.Services.Kit;
+
+public interface GameCoreAccess
+{
+    ProgressManagerAccess ProgressManager { get; }
+
+    BankAccess Bank { get; }
+}

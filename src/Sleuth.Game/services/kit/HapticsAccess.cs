@@ -1,0 +1,6 @@
+namespace Sleuth.Game.Services.Kit;
+
+public interface HapticsAccess
+{
+    void Trigger(HapticType type);
+}

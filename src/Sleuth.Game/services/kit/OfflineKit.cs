@@ -1,0 +1,269 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Sleuth.Engine.Diagnostics;
+
+namespace Sleuth.Game.Services.Kit;
+
+/// <summary>
+/// The kit for a player without the publisher's servers. Adverts are simulated: the request is recorded,
+/// the kit's advert events are raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0),
+/// the advert counts as watched to the end. Analytics events are kept in memory and, when a log file is
+/// given, appended to it as JSON lines. Rating, privacy and haptics are logged and otherwise do nothing.
+/// </summary>
+public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
+    GDPRAccess, LocalisationAccess, ServerAccess, GameCoreAccess, ProgressManagerAccess, BankAccess, HapticsAccess
+{
+    /// <summary>Preference key under which the player's generated identifier is kept.</summary>
+    public const string PlayerIdKey = "Offline Kit Player ID";
+
+    public const string KeyNotFound = "-KEY NOT FOUND-";
+
+    private readonly UseStatsManager _useStats = new();
+    private readonly List<string> _adRequests = new();
+    private readonly List<GenericEvent> _events = new();
+    private readonly Dictionary<string, GenericEvent> _openEvents = new(StringComparer.Ordinal);
+    private readonly List<string> _progressCalls = new();
+    private readonly List<string> _popUps = new();
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private int _nextEventKey;
+    private bool _analyticsLogFailed;
+
+    public OfflineKit(BaseGameSettings? settings = null, string? analyticsLogPath = null)
+    {
+        Settings = settings;
+        AnalyticsLogPath = analyticsLogPath;
+    }
+
+    /// <summary>What <see cref="GetGameSettings"/> hands out; null until settings are read.</summary>
+    public BaseGameSettings? Settings { get; set; }
+
+    /// <summary>A JSON-lines file every closed analytics event is appended to; null keeps them in memory only.</summary>
+    public string? AnalyticsLogPath { get; set; }
+
+    /// <summary>Real seconds a simulated advert takes; 0 or less finishes it inside the request.</summary>
+    public float AdWatchSeconds { get; set; } = 1f;
+
+    public string Language { get; set; } = "en";
+
+    public string PrivacyButtonText { get; set; } = "Privacy Policy";
+
+    public bool BannerEnabled { get; private set; }
+
+    /// <summary>Requests in order, as "ShowRewardAd(\"location\")" and the like.</summary>
+    public IReadOnlyList<string> AdRequests => _adRequests;
+
+    public IReadOnlyList<GenericEvent> Events => _events;
+
+    public IReadOnlyList<string> ProgressCalls => _progressCalls;
+
+    public IReadOnlyList<string> PopUps => _popUps;
+
+    public BaseBank BaseBank { get; } = new();
+
+    public CoreAccess Core => this;
+
+    public AdsAccess Ads => this;
+
+    public AnalyticsAccess? Analytics => this;
+
+    public GameSettingsAccess GameSettings => this;
+
+    public RatingAccess Rating => this;
+
+    public GDPRAccess GDPR => this;
+
+    public LocalisationAccess Localisation => this;
+
+    public ServerAccess Server => this;
+
+    public GameCoreAccess? GameCore => this;
+
+    public HapticsAccess? Haptics => this;
+
+    public ProgressManagerAccess ProgressManager => this;
+
+    public BankAccess Bank => this;
+
+    /// <summary>Replaces the string table used by <see cref="GetLocalisedString"/>.</summary>
+    public void SetStrings(IEnumerable<KeyValuePair<string, string>> strings)
+    {
+        _strings.Clear();
+        foreach (var pair in strings)
+        {
+            _strings[pair.Key] = pair.Value;
+        }
+    }
+
+    public UseStatsManager GetUseStats() => _useStats;
+
+    // No pop-up UI yet: the text goes to the log and the pop-up counts as closed at once.
+    public void ShowPopUpInfo(string body, Action? onClosed)
+    {
+        _popUps.Add(body);
+        Log.Info("OfflineKit pop-up: " + body);
+        onClosed?.Invoke();
+    }
+
+    public bool CheckForConnectionToPlay(Action? onNoticeClosed) => true;
+
+    public void ShowInterstitialAd(string location, Action? onFinished)
+    {
+        _adRequests.Add(KitCallText.Of(nameof(ShowInterstitialAd), location));
+        PlaySimulatedAd(location, () => onFinished?.Invoke());
+    }
+
+    public void ShowRewardAd(string location, Action<VideoResult> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        _adRequests.Add(KitCallText.Of(nameof(ShowRewardAd), location));
+        PlaySimulatedAd(location, () => onResult(VideoResult.Finished));
+    }
+
+    public void SetBannerAdsEnabled(bool enabled)
+    {
+        BannerEnabled = enabled;
+        _adRequests.Add(KitCallText.Of(nameof(SetBannerAdsEnabled), enabled));
+    }
+
+    public string AddEventWithKey(GenericEvent genericEvent)
+    {
+        ArgumentNullException.ThrowIfNull(genericEvent);
+        var key = "event-" + (++_nextEventKey).ToString(CultureInfo.InvariantCulture);
+        _events.Add(genericEvent);
+        _openEvents[key] = genericEvent;
+        return key;
+    }
+
+    public void CloseEventWithKey(string key)
+    {
+        if (_openEvents.Remove(key, out var closed) && AnalyticsLogPath != null)
+        {
+            AppendToAnalyticsLog(closed);
+        }
+    }
+
+    public void StartStage(int stageNumber, int levelNumber, string? levelId) =>
+        _progressCalls.Add(KitCallText.Of(nameof(StartStage), stageNumber, levelNumber, levelId));
+
+    public void CompleteStage(int levelSize, int score, int stageNumber, string? levelId) =>
+        _progressCalls.Add(KitCallText.Of(nameof(CompleteStage), levelSize, score, stageNumber, levelId));
+
+    public void FailStage(int score, int stageNumber, string? levelId) =>
+        _progressCalls.Add(KitCallText.Of(nameof(FailStage), score, stageNumber, levelId));
+
+    public void OverrideStage(int stage) => _progressCalls.Add(KitCallText.Of(nameof(OverrideStage), stage));
+
+    public string GetLocalisedString(string key) => _strings.TryGetValue(key, out var text) ? text : KeyNotFound;
+
+    public string GetCurrentLanguage() => Language;
+
+    public void TryShowRatingPopUp() => Log.Info("OfflineKit: rating pop-up requested; none is shown offline.");
+
+    public string GetPrivacyButtonText() => PrivacyButtonText;
+
+    public void OnPrivacyButtonClicked() => Log.Info("OfflineKit: privacy button clicked; no consent flow offline.");
+
+    /// <summary>A random identifier made on first request and kept in the preferences.</summary>
+    public string GetPlayerID()
+    {
+        var id = Prefs.GetString(PlayerIdKey, string.Empty);
+        if (id.Length > 0)
+        {
+            return id;
+        }
+
+        id = Guid.NewGuid().ToString("N");
+        Prefs.SetString(PlayerIdKey, id);
+        return id;
+    }
+
+    public BaseGameSettings? GetGameSettings() => Settings;
+
+    public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
+
+    private void PlaySimulatedAd(string location, Action finished)
+    {
+        AdEvents.RaiseAdStartedShow();
+        if (AdWatchSeconds <= 0f)
+        {
+            FinishSimulatedAd(location, finished);
+            return;
+        }
+
+        Routines.StartUnowned(WatchSimulatedAd(location, finished, AdWatchSeconds));
+    }
+
+    private IEnumerator WatchSimulatedAd(string location, Action finished, float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        FinishSimulatedAd(location, finished);
+    }
+
+    private static void FinishSimulatedAd(string location, Action finished)
+    {
+        AdEvents.RaiseAdShown(location);
+        finished();
+    }
+
+    private void AppendToAnalyticsLog(GenericEvent closed)
+    {
+        try
+        {
+            File.AppendAllText(AnalyticsLogPath!, ToJsonLine(closed) + "\n", Encoding.UTF8);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Reported once: the game goes on with the events in memory.
+            if (!_analyticsLogFailed)
+            {
+                _analyticsLogFailed = true;
+                Log.Error($"Could not write analytics to {AnalyticsLogPath}: {exception.Message}");
+            }
+        }
+    }
+
+    internal static string ToJsonLine(GenericEvent genericEvent)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
+            writer.WriteString("name", genericEvent.EventName);
+            WriteList(writer, "ints", genericEvent.Ints, (w, v) => w.WriteNumberValue(v));
+            WriteList(writer, "floats", genericEvent.Floats, WriteFloat);
+            WriteList(writer, "strings", genericEvent.Strings, (w, v) => w.WriteStringValue(v));
+            WriteList(writer, "bools", genericEvent.Bools, (w, v) => w.WriteBooleanValue(v));
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // JSON has no NaN or infinity; such a value is written as its text rather than failing the line.
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumberValue(value);
+        }
+        else
+        {
+            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static void WriteList<T>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<int, T> values, Action<Utf8JsonWriter, T> write)
+    {
+        writer.WriteStartObject(name);
+        foreach (var pair in values)
+        {
+            writer.WritePropertyName(pair.Key.ToString(CultureInfo.InvariantCulture));
+            write(writer, pair.Value);
+        }
+
+        writer.WriteEndObject();
+    }
+}

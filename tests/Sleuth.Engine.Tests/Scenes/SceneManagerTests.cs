@@ -1,0 +1,113 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Scenes;
+using Sleuth.Engine.Tests.Core;
+
+namespace Sleuth.Engine.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    private readonly List<string> _loaded = new();
+
+    public SceneManagerTests()
+    {
+        GameLoop.Reset();
+        Recorder.Journal.Clear();
+        SceneManager.Register(0, "Home", () => Recorder.Create("HomeThing"));
+        SceneManager.Register(1, "Level", () => Recorder.Create("LevelThing"));
+        SceneManager.SceneLoaded += (scene, _) => _loaded.Add(scene.Name);
+    }
+
+    [Fact]
+    public void An_immediate_load_happens_at_the_start_of_the_next_frame_and_replaces_the_old_scene()
+    {
+        SceneManager.LoadSceneNow(0);
+        GameLoop.Step(0.01f);
+        Recorder.Journal.Clear();
+
+        SceneManager.LoadScene(1);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        GameLoop.Step(0.01f);
+
+        Assert.Equal("Level", SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "Home", "Level" }, _loaded);
+        Assert.Equal(
+            new[] { "HomeThing.OnDisable", "HomeThing.OnDestroy", "LevelThing.Awake", "LevelThing.OnEnable", "LevelThing.Start" },
+            Recorder.Journal.Take(5));
+        Assert.Null(SceneObject.Find("HomeThing"));
+    }
+
+    [Fact]
+    public void A_background_load_climbs_to_ninety_percent_and_waits_while_activation_is_held()
+    {
+        SceneManager.LoadSceneNow(0);
+        SceneManager.BackgroundLoadSeconds = 0.1f;
+        var operation = SceneManager.LoadSceneAsync(1)!;
+        operation.AllowSceneActivation = false;
+        var completed = 0;
+        operation.Completed += _ => completed++;
+
+        GameLoop.Step(0.05f);
+        var halfway = operation.Progress;
+        GameLoop.StepFrames(20, 0.05f);
+
+        Assert.InRange(halfway, 0.4f, 0.5f);
+        Assert.Equal(0.9f, operation.Progress, 3);
+        Assert.False(operation.IsDone);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+
+        operation.AllowSceneActivation = true;
+        GameLoop.Step(0.05f);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal("Level", SceneManager.ActiveScene.Name);
+        Assert.Contains("LevelThing.Start", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Objects_marked_to_survive_loads_keep_living_and_keep_their_state()
+    {
+        SceneManager.LoadSceneNow(0);
+        var keeper = Recorder.Create("Keeper");
+        SceneManager.DontDestroyOnLoad(keeper.SceneObject);
+        GameLoop.Step(0.01f);
+
+        SceneManager.LoadScene(1);
+        GameLoop.StepFrames(2);
+
+        Assert.True(keeper.IsAlive());
+        Assert.True(SceneManager.SurvivesLoads(keeper.SceneObject));
+        Assert.Equal(1, Recorder.Journal.Count(e => e == "Keeper.Start"));
+        Assert.DoesNotContain("Keeper.OnDestroy", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Start_up_initialisers_run_once_after_the_first_scene_awakes_and_before_its_start()
+    {
+        GameLoop.AddStartupInitializer(() => Recorder.Journal.Add("initialiser"));
+
+        SceneManager.LoadScene(0);
+        GameLoop.Step(0.01f);
+        SceneManager.LoadScene(1);
+        GameLoop.Step(0.01f);
+
+        Assert.Equal(new[] { "HomeThing.Awake", "HomeThing.OnEnable", "initialiser", "HomeThing.Start" }, Recorder.Journal.Take(4));
+        Assert.Equal(1, Recorder.Journal.Count(e => e == "initialiser"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_index_logs_an_error_and_changes_nothing()
+    {
+        var log = Sleuth.Engine.Diagnostics.Log.Capture();
+        SceneManager.LoadSceneNow(0);
+
+        SceneManager.LoadScene(7);
+        var operation = SceneManager.LoadSceneAsync(8);
+        GameLoop.Step(0.01f);
+
+        Assert.Null(operation);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.True(log.Contains(Sleuth.Engine.Diagnostics.LogLevel.Error, "Scene with build index 7 is not in the build list."));
+    }
+}
