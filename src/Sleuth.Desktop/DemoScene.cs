@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Rendering;
@@ -33,7 +34,7 @@ internal static class DemoScene
         sun.Intensity = 0.9f;
         RenderSettings.AmbientColor = EngineColor.FromHex("#6A7290");
 
-        Shape("Floor", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, 0f), new Vector3(8f, 0.1f, 8f), EngineColor.FromHex("#8FA68A"));
+        Shape("Floor", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 0.1f, 30f), EngineColor.FromHex("#8FA68A"));
 
         Figure("Suspect Red", new Vector3(-1.6f, 0f, 0f), EngineColor.FromHex("#D9534F"), 0f);
         var middle = Figure("Suspect Blue", new Vector3(0f, 0f, -0.4f), EngineColor.FromHex("#4A7BD0"), 0.33f);
@@ -48,8 +49,8 @@ internal static class DemoScene
         picked.OutlineWidth = 0.03f;
         Shape("Ring", PrimitiveMesh.Torus, new Vector3(0.2f, 0.07f, 1.7f), new Vector3(0.5f), EngineColor.FromHex("#F0A030"));
         Shape("Cone", PrimitiveMesh.Cone, new Vector3(1.0f, 0.2f, 1.4f), new Vector3(0.3f, 0.4f, 0.3f), EngineColor.FromHex("#3CB371"));
-        Shape("Dome", PrimitiveMesh.HemiSphere, new Vector3(-2.2f, 0f, 1.6f), new Vector3(0.5f), EngineColor.FromHex("#E07BAA"));
-        Shape("Can", PrimitiveMesh.Cylinder, new Vector3(2.3f, 0.25f, 1.4f), new Vector3(0.3f, 0.5f, 0.3f), EngineColor.FromHex("#B0B8C0"));
+        Shape("Dome", PrimitiveMesh.HemiSphere, new Vector3(-1.3f, 0f, 2.2f), new Vector3(0.5f), EngineColor.FromHex("#E07BAA"));
+        Shape("Can", PrimitiveMesh.Cylinder, new Vector3(1.4f, 0.25f, 2.2f), new Vector3(0.3f, 0.5f, 0.3f), EngineColor.FromHex("#B0B8C0"));
 
         var line = new SceneObject("Circle").AddComponent<LineRenderer>();
         line.Loop = true;
@@ -61,7 +62,12 @@ internal static class DemoScene
             line.Positions.Add(new Vector3(MathF.Cos(angle) * 0.7f, 0.02f, -0.4f + (MathF.Sin(angle) * 0.7f)));
         }
 
-        BuildCanvas();
+        var speaker = camera.SceneObject.AddComponent<AudioSource>();
+        speaker.Clip = AudioClips.Register(AudioClip.Synth("demo-chime", 660f, 0.25f, Waveform.Triangle));
+        speaker.PlayOnAwake = true;
+        camera.SceneObject.AddComponent<AudioListener>();
+
+        BuildCanvas(speaker);
     }
 
     private static SceneObject Figure(string name, Vector3 position, EngineColor color, float phase)
@@ -96,7 +102,7 @@ internal static class DemoScene
         return obj;
     }
 
-    private static void BuildCanvas()
+    private static void BuildCanvas(AudioSource speaker)
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
 
@@ -127,12 +133,32 @@ internal static class DemoScene
         timerImage.FillMethod = FillMethod.Radial;
         timerImage.FillAmount = 0.7f;
 
+        var fieldObject = Panel(canvas.Transform, "Name Field", new Vector2(0f, 0f), new Vector2(60f, 430f), new Vector2(700f, 100f), null);
+        var fieldBack = fieldObject.AddComponent<Image>();
+        fieldBack.Color = EngineColor.FromHex("#FFFFFFE6");
+        fieldBack.CornerRadius = 20f;
+        var field = fieldObject.AddComponent<InputField>();
+        var fieldText = Panel(fieldObject.Transform, "Text", Vector2.Zero, Vector2.Zero, Vector2.Zero, null).AddComponent<TextLabel>();
+        fieldText.RectTransform.Stretch(30f, 10f, 30f, 10f);
+        fieldText.HorizontalAlignment = TextHorizontalAlignment.Left;
+        fieldText.WordWrap = false;
+        fieldText.FontSize = 44f;
+        fieldText.Color = EngineColor.FromHex("#1B2438");
+        field.TextComponent = fieldText;
+        field.Text = "Detetive Ana";
+        field.Focus();
+
         var buttonObject = Panel(canvas.Transform, "Start Button", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(640f, 170f), new Vector2(0.5f, 1f));
         var buttonImage = buttonObject.AddComponent<Image>();
         buttonImage.Color = EngineColor.FromHex("#F26B3A");
         buttonImage.CornerRadius = 60f;
         var button = buttonObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => Log.Info("Start pressed."));
+        var click = AudioClip.Synth("demo-click", 1200f, 0.04f, Waveform.Square);
+        button.OnClick.AddListener(() =>
+        {
+            speaker.PlayOneShot(click, 0.5f);
+            Log.Info("Start pressed.");
+        });
         var label = Panel(buttonObject.Transform, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, null).AddComponent<TextLabel>();
         label.RectTransform.Stretch();
         label.TextValue = "Começar a investigação";

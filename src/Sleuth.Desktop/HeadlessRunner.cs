@@ -28,7 +28,7 @@ internal static class HeadlessRunner
 
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        while (!stop && (options.Frames == null || frames < options.Frames))
+        while (!stop && !Application.QuitRequested && (options.Frames == null || frames < options.Frames))
         {
             GameLoop.Step(FrameSeconds);
             frames++;

@@ -67,12 +67,7 @@ internal sealed class PrimitiveModels : IDisposable
                 (Raylib.GenMeshHemiSphere(0.5f, Rings / 2, Slices), Matrix4x4.Identity),
                 (Raylib.GenMeshPoly(Slices, 0.5f), flip),
             ]),
-            PrimitiveMesh.Capsule => MeshBaker.Bake(
-            [
-                (Raylib.GenMeshCylinder(0.25f, 0.5f, Slices), Matrix4x4.CreateTranslation(0f, -0.25f, 0f)),
-                (Raylib.GenMeshHemiSphere(0.25f, Rings / 2, Slices), Matrix4x4.CreateTranslation(0f, 0.25f, 0f)),
-                (Raylib.GenMeshHemiSphere(0.25f, Rings / 2, Slices), flip * Matrix4x4.CreateTranslation(0f, -0.25f, 0f)),
-            ]),
+            PrimitiveMesh.Capsule => CapsuleMesh.Generate(Slices, Rings / 2),
 
             // The generator's ring lies in the XY plane, outer radius (1 + r) × size / 2 and tube r × size / 2:
             // r = 1/3 and size 0.75 give an outer diameter of 1 and a tube of 0.25, turned onto the XZ plane.

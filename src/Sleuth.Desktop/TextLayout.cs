@@ -15,12 +15,6 @@ internal sealed class TextLayout
     private readonly List<string> _words = new();
     private readonly StringBuilder _line = new();
 
-    public List<byte[]> Lines { get; } = new();
-
-    public List<float> Widths { get; } = new();
-
-    public float PixelSize { get; private set; }
-
     // The inputs the lines were made from.
     private string? _text;
     private float _requestedSize;
@@ -30,6 +24,12 @@ internal sealed class TextLayout
     private bool _wrap;
     private bool _bold;
     private bool _autoSize;
+
+    public List<byte[]> Lines { get; } = new();
+
+    public List<float> Widths { get; } = new();
+
+    public float PixelSize { get; private set; }
 
     public float BlockHeight => Lines.Count == 0 ? 0f : ((Lines.Count - 1) * PixelSize * LineSpacing) + PixelSize;
 

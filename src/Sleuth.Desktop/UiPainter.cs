@@ -19,9 +19,13 @@ internal sealed class UiPainter : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
+    private TextLabel? _caretLabel;
 
     public void Draw()
     {
+        // The focused input field shows a blinking caret after its text, twice a second.
+        var focused = UiInput.FocusedField;
+        _caretLabel = focused != null && ((long)(Raylib.GetTime() * 2.0) % 2 == 0) ? focused.TextComponent : null;
         Canvas.GetRootCanvases(_canvases);
         for (var c = 0; c < _canvases.Count; c++)
         {
@@ -122,7 +126,8 @@ internal sealed class UiPainter : IDisposable
 
     private unsafe void DrawLabel(TextLabel label, UiRect rect, float scale, Raylib_cs.Color color)
     {
-        if (string.IsNullOrEmpty(label.TextValue))
+        var withCaret = label == _caretLabel;
+        if (string.IsNullOrEmpty(label.TextValue) && !withCaret)
         {
             return;
         }
@@ -142,16 +147,12 @@ internal sealed class UiPainter : IDisposable
             _ => rect.Y + ((rect.Height - layout.BlockHeight) / 2f),
         };
 
+        var caret = new Vector2(AlignX(label, rect, 0f), y);
         for (var i = 0; i < layout.Lines.Count; i++, y += lineStep)
         {
             var width = layout.Widths[i];
-            var x = label.HorizontalAlignment switch
-            {
-                TextHorizontalAlignment.Left => rect.X,
-                TextHorizontalAlignment.Right => rect.Right - width,
-                _ => rect.X + ((rect.Width - width) / 2f),
-            };
-
+            var x = AlignX(label, rect, width);
+            caret = new Vector2(x + width, y);
             // Whole pixels keep the glyphs from smearing across two texel rows.
             var position = new Vector2(MathF.Round(x), MathF.Round(y));
             fixed (byte* text = layout.Lines[i])
@@ -159,5 +160,18 @@ internal sealed class UiPainter : IDisposable
                 Raylib.DrawTextEx(font, (sbyte*)text, position, pixelSize, spacing, color);
             }
         }
+
+        if (withCaret)
+        {
+            var width = MathF.Max(2f, MathF.Round(pixelSize * 0.07f));
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caret.X + (width / 2f)), MathF.Round(caret.Y), width, pixelSize), color);
+        }
     }
+
+    private static float AlignX(TextLabel label, UiRect rect, float width) => label.HorizontalAlignment switch
+    {
+        TextHorizontalAlignment.Left => rect.X,
+        TextHorizontalAlignment.Right => rect.Right - width,
+        _ => rect.X + ((rect.Width - width) / 2f),
+    };
 }

@@ -7,11 +7,22 @@ using Sleuth.Engine.Rendering;
 
 namespace Sleuth.Desktop;
 
-/// <summary>Runs the game in a raylib window until it is closed or the frame budget is spent.</summary>
-internal static class WindowRunner
+/// <summary>Runs the game in a raylib window until it is closed, the game quits or the frame budget is spent.</summary>
+internal sealed class WindowRunner : IDisposable
 {
-    public static int Run(DesktopOptions options, Action boot)
+    private readonly DesktopOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input = new();
+    private readonly Stopwatch _step = new();
+    private int _frames;
+    private double _stepTotal;
+    private double _stepMax;
+    private double _frameTotal;
+
+    private WindowRunner(DesktopOptions options)
     {
+        _options = options;
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -23,76 +34,103 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.AntiAliasing = options.Msaa ? 4 : 0;
+        _renderer = new RaylibRenderer();
+        _audio = RaylibAudio.Open();
+    }
 
-        var renderer = new RaylibRenderer();
-        var audio = RaylibAudio.Open();
-        var input = new RaylibInput();
-        var exitCode = 0;
-        try
+    public static int Run(DesktopOptions options, Action boot)
+    {
+        using var runner = new WindowRunner(options);
+        return runner.Run(boot);
+    }
+
+    public void Dispose()
+    {
+        GameLoop.Renderer = null;
+        AudioSystem.Backend = null;
+        Application.UrlOpener = null;
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private int Run(Action boot)
+    {
+        boot();
+
+        // Installed after the boot, which may reset the engine's statics.
+        GameLoop.Renderer = _renderer;
+        AudioSystem.Backend = _audio;
+        Application.UrlOpener = UrlOpener.Open;
+
+        var budget = _options.Frames ?? int.MaxValue;
+        var shotTaken = false;
+        while (_frames < budget && !Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            boot();
-
-            // Installed after the boot, which may reset the engine's statics.
-            GameLoop.Renderer = renderer;
-            AudioSystem.Backend = audio;
-
-            var step = new Stopwatch();
-            var frames = 0;
-            double stepTotal = 0, stepMax = 0, frameTotal = 0;
-            while (!Raylib.WindowShouldClose() && (options.Frames == null || frames < options.Frames))
+            var last = _frames + 1 == budget;
+            if (!RunFrame(last ? _options.Screenshot : null))
             {
-                Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-                input.Poll();
-                var deltaTime = Raylib.GetFrameTime();
-                step.Restart();
-                GameLoop.Step(deltaTime);
-                var stepMs = step.Elapsed.TotalMilliseconds;
-                audio.Update();
-                frames++;
-                var last = options.Frames != null && frames == options.Frames;
-                var shot = last ? options.Screenshot : null;
-                if (!renderer.EndFrame(shot))
-                {
-                    Log.Error($"Could not save the screenshot to {shot}.");
-                    exitCode = 1;
-                }
-                else if (shot != null)
-                {
-                    Log.Info($"Screenshot saved to {shot}.");
-                }
-
-                // The first frame's time is the start-up; the steady frames are the interesting ones.
-                if (frames > 1)
-                {
-                    stepTotal += stepMs;
-                    stepMax = Math.Max(stepMax, stepMs);
-                    frameTotal += Raylib.GetFrameTime() * 1000.0;
-                }
+                return 1;
             }
 
-            if (options.Screenshot != null && (options.Frames == null || frames < options.Frames))
-            {
-                Log.Warning("The window closed before the last frame; no screenshot was taken.");
-            }
-
-            // The step covers the game and the draw calls; the frame adds the GPU finishing it, the buffer
-            // swap and the wait for the frame rate (none with --fps 0).
-            if (frames > 1)
-            {
-                var steady = frames - 1;
-                Log.Info($"{frames} frames: engine step {stepTotal / steady:0.00} ms (slowest {stepMax:0.00} ms), " +
-                    $"whole frame {frameTotal / steady:0.00} ms.");
-            }
-        }
-        finally
-        {
-            GameLoop.Renderer = null;
-            AudioSystem.Backend = null;
-            audio.Dispose();
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            shotTaken = last;
         }
 
-        return exitCode;
+        // Closed early (window, game quit): one more frame is the last one, for the screenshot.
+        if (_options.Screenshot != null && !shotTaken && !RunFrame(_options.Screenshot))
+        {
+            return 1;
+        }
+
+        ReportTimes();
+        return 0;
+    }
+
+    private bool RunFrame(string? screenshot)
+    {
+        Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        _input.Poll();
+        var deltaTime = Raylib.GetFrameTime();
+        _step.Restart();
+        GameLoop.Step(deltaTime);
+        var stepMs = _step.Elapsed.TotalMilliseconds;
+        _audio.Update();
+        var saved = _renderer.EndFrame(screenshot);
+        _frames++;
+
+        // The first frame holds the start-up (shader compilation); the steady frames are the ones to judge.
+        if (_frames > 1)
+        {
+            _stepTotal += stepMs;
+            _stepMax = Math.Max(_stepMax, stepMs);
+            _frameTotal += Raylib.GetFrameTime() * 1000.0;
+        }
+
+        if (screenshot != null)
+        {
+            if (!saved)
+            {
+                Log.Error($"Could not save the screenshot to {screenshot}.");
+                return false;
+            }
+
+            Log.Info($"Screenshot saved to {screenshot}.");
+        }
+
+        return true;
+    }
+
+    // The step covers the game and the draw calls; the whole frame adds the GPU finishing the picture, the
+    // buffer swap and the wait for the frame rate (none with --fps 0).
+    private void ReportTimes()
+    {
+        if (_frames < 2)
+        {
+            return;
+        }
+
+        var steady = _frames - 1;
+        Log.Info($"{_frames} frames: engine step {_stepTotal / steady:0.00} ms (slowest {_stepMax:0.00} ms), " +
+            $"whole frame {_frameTotal / steady:0.00} ms.");
     }
 }

@@ -52,7 +52,7 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the layers drawn; everything by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>Cameras draw in increasing depth order.</summary>
+    /// <summary>Drawing order among cameras (lower first); the desktop backend draws through <see cref="Main"/> only.</summary>
     public float Depth { get; set; }
 
     /// <summary>Width over height of the screen.</summary>

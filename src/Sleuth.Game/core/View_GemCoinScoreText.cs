@@ -34,7 +34,11 @@ public sealed class View_GemCoinScoreText : Component
 
     public void InitializeValues() => UpdateText();
 
-    public void ResetLatestShowedValue() => _latestRegisteredValue = NothingShown;
+    public void ResetLatestShowedValue()
+    {
+        _latestRegisteredValue = NothingShown;
+        _shownValue = NothingShown;
+    }
 
     public void UpdateTextImmediately()
     {
@@ -162,6 +166,7 @@ public sealed class View_GemCoinScoreText : Component
             _latestRegisteredValue = value;
         }
 
+        // The text is rebuilt only when the shown number changes.
         if (value == _shownValue || _text == null)
         {
             _shownValue = value;

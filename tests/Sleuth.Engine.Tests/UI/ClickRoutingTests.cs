@@ -253,9 +253,10 @@ public class ClickRoutingTests
         var below = UiFixture.Button(canvas, "Below", 100, 100, 200, 100, _clicks);
         below.Transform.SetAsFirstSibling();
         button.OnClick.AddListener(() => SceneObject.Destroy(button.SceneObject));
+        var point = button.RectTransform.ScreenCenter;
 
-        UiInput.Click(button);
-        UiInput.Click(button);
+        SimulatedInput.Tap(point);
+        SimulatedInput.Tap(point);
 
         Assert.Equal((1, 1), (_clicks["Close"], _clicks["Below"]));
     }

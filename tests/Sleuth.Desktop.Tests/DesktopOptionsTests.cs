@@ -1,0 +1,51 @@
+namespace Sleuth.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    public static TheoryData<string[], DesktopOptions> Good => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--help"], new DesktopOptions { Help = true } },
+        { ["--headless", "--frames", "600"], new DesktopOptions { Headless = true, Frames = 600 } },
+        {
+            ["--frames=120", "--screenshot", "/tmp/shot.png", "--width", "1080", "--height=1920", "--msaa"],
+            new DesktopOptions { Frames = 120, Screenshot = "/tmp/shot.png", Width = 1080, Height = 1920, Msaa = true }
+        },
+        { ["--data-dir", "saves", "--fps", "0"], new DesktopOptions { DataDir = "saves", TargetFps = 0 } },
+        {
+            ["--remote-settings", "http://localhost/settings.json", "--analytics-log", "events.jsonl"],
+            new DesktopOptions { RemoteSettings = "http://localhost/settings.json", AnalyticsLog = "events.jsonl" }
+        },
+        { ["--width", "600", "--width", "700"], new DesktopOptions { Width = 700 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void Good_arguments_give_the_options(string[] args, DesktopOptions expected)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--screenshot needs a value", "--screenshot=")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
+    [InlineData("--width needs a whole number of at least 180, not 'wide'", "--width", "wide")]
+    [InlineData("--height needs a whole number of at least 320, not '100'", "--height", "100")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    public void Bad_arguments_give_a_message_and_no_options(string message, params string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+}
