@@ -21,6 +21,7 @@ public sealed record DesktopOptions
           --fps N                Frames per second the window aims at (default 60; 0 = as fast as possible).
           --remote-settings SRC  Read game settings from a file or an http(s) URL.
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
+          --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
         """;
 
     public const int DefaultWidth = 540;
@@ -51,6 +52,8 @@ public sealed record DesktopOptions
     public string? RemoteSettings { get; init; }
 
     public string? AnalyticsLog { get; init; }
+
+    public string? Language { get; init; }
 
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -91,6 +94,9 @@ public sealed record DesktopOptions
                     break;
                 case "--analytics-log":
                     options = options with { AnalyticsLog = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--lang":
+                    options = options with { Language = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--frames":
                     options = options with { Frames = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };

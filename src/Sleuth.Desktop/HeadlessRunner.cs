@@ -27,10 +27,12 @@ internal static class HeadlessRunner
         };
 
         var clock = Stopwatch.StartNew();
+        var autosave = new PrefsAutosave();
         var frames = 0;
         while (!stop && !Application.QuitRequested && (options.Frames == null || frames < options.Frames))
         {
             GameLoop.Step(FrameSeconds);
+            autosave.Tick();
             frames++;
             if (options.Frames == null)
             {

@@ -1,5 +1,6 @@
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
+using Sleuth.Game;
 
 namespace Sleuth.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (options.Headless)
         {
-            return HeadlessRunner.Run(options, () => Boot(options, dataDir));
+            return RunAndSave(() => HeadlessRunner.Run(options, () => Boot(options, dataDir)));
         }
 
         var problem = DisplayCheck.FindProblem();
@@ -36,16 +37,31 @@ public static class Program
             return 1;
         }
 
-        return WindowRunner.Run(options, () => Boot(options, dataDir));
+        return RunAndSave(() => WindowRunner.Run(options, () => Boot(options, dataDir)));
+    }
+
+    /// <summary>Runs the game and writes the save on the way out, whichever way the run ended.</summary>
+    private static int RunAndSave(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            GameBoot.Shutdown();
+        }
     }
 
     /// <summary>Starts the game: the one place the desktop program hands over to it.</summary>
     private static void Boot(DesktopOptions options, string dataDir)
     {
-        _ = options;
-        _ = dataDir;
-
-        // Until the game's boot exists: a small scene that shows what the renderer draws.
-        DemoScene.Load();
+        GameBoot.Start(new GameBootOptions
+        {
+            DataDirectory = dataDir,
+            Headless = options.Headless,
+            AnalyticsLogPath = options.AnalyticsLog,
+            Language = options.Language,
+        });
     }
 }

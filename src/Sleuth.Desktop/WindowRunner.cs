@@ -14,6 +14,7 @@ internal sealed class WindowRunner : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
+    private readonly PrefsAutosave _autosave = new();
     private readonly Stopwatch _step = new();
     private int _frames;
     private double _stepTotal;
@@ -93,6 +94,7 @@ internal sealed class WindowRunner : IDisposable
         var deltaTime = Raylib.GetFrameTime();
         _step.Restart();
         GameLoop.Step(deltaTime);
+        _autosave.Tick();
         var stepMs = _step.Elapsed.TotalMilliseconds;
         _audio.Update();
         var saved = _renderer.EndFrame(screenshot);

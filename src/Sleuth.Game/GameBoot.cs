@@ -1,6 +1,8 @@
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Services.Kit;
+using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game;
 
@@ -25,10 +27,19 @@ public static class GameBoot
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
+        new ProjectServerInterface().RegisterServerObjects();
         Umbrella.Install(options.Kit ?? new OfflineKit(analyticsLogPath: options.AnalyticsLogPath));
+        if (Umbrella.Kit is OfflineKit offlineKit)
+        {
+            offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language));
+        }
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
+        GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
+        GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
+
+        (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.HomeBuildIndex);

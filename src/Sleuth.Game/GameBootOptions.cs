@@ -19,4 +19,13 @@ public sealed record GameBootOptions
 
     /// <summary>A file the offline kit appends analytics events to as JSON lines.</summary>
     public string? AnalyticsLogPath { get; init; }
+
+    /// <summary>A file or an http(s) URL the offline kit reads game settings from, over its defaults; null keeps the defaults.</summary>
+    public string? RemoteSettingsSource { get; init; }
+
+    /// <summary>
+    /// The language asked for ("pt-BR", "pt_BR.UTF-8", "fr"…); null takes the system's. The offline kit
+    /// shows the closest language it has tables for, else English.
+    /// </summary>
+    public string? Language { get; init; }
 }

@@ -13,8 +13,8 @@ public class DesktopOptionsTests
         },
         { ["--data-dir", "saves", "--fps", "0"], new DesktopOptions { DataDir = "saves", TargetFps = 0 } },
         {
-            ["--remote-settings", "http://localhost/settings.json", "--analytics-log", "events.jsonl"],
-            new DesktopOptions { RemoteSettings = "http://localhost/settings.json", AnalyticsLog = "events.jsonl" }
+            ["--remote-settings", "http://localhost/settings.json", "--analytics-log", "events.jsonl", "--lang", "pt-BR"],
+            new DesktopOptions { RemoteSettings = "http://localhost/settings.json", AnalyticsLog = "events.jsonl", Language = "pt-BR" }
         },
         { ["--width", "600", "--width", "700"], new DesktopOptions { Width = 700 } },
     };

@@ -158,15 +158,33 @@ public static class GameLoop
         }
     }
 
-    internal static void Invoke(Component component, Action callback, string name)
+    /// <summary>Runs one lifecycle callback, catching and reporting what it throws (no delegate, no garbage).</summary>
+    internal static void Invoke(Component component, Lifecycle callback)
     {
         try
         {
-            callback();
+            switch (callback)
+            {
+                case Lifecycle.Awake:
+                    component.CallAwake();
+                    break;
+                case Lifecycle.OnEnable:
+                    component.CallOnEnable();
+                    break;
+                case Lifecycle.Start:
+                    component.CallStart();
+                    break;
+                case Lifecycle.OnDisable:
+                    component.CallOnDisable();
+                    break;
+                default:
+                    component.CallOnDestroy();
+                    break;
+            }
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not CallbackException)
         {
-            ReportException(component, name, exception);
+            ReportException(component, callback.ToString(), exception);
         }
     }
 

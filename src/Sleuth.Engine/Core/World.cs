@@ -178,7 +178,7 @@ internal static class World
         }
 
         component.EnabledCalled = true;
-        GameLoop.Invoke(component, component.CallOnEnable, "OnEnable");
+        GameLoop.Invoke(component, Lifecycle.OnEnable);
         QueueStart(component);
     }
 
@@ -190,7 +190,7 @@ internal static class World
         }
 
         component.EnabledCalled = false;
-        GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+        GameLoop.Invoke(component, Lifecycle.OnDisable);
     }
 
     public static void RequestDestroy(SceneObject obj)
@@ -231,7 +231,7 @@ internal static class World
                 }
 
                 component.Started = true;
-                GameLoop.Invoke(component, component.CallStart, "Start");
+                GameLoop.Invoke(component, Lifecycle.Start);
             }
         }
     }
@@ -285,12 +285,12 @@ internal static class World
             if (component.EnabledCalled)
             {
                 component.EnabledCalled = false;
-                GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+                GameLoop.Invoke(component, Lifecycle.OnDisable);
             }
 
             if (component.Awakened)
             {
-                GameLoop.Invoke(component, component.CallOnDestroy, "OnDestroy");
+                GameLoop.Invoke(component, Lifecycle.OnDestroy);
             }
 
             component.MarkDestroyed();
@@ -327,12 +327,12 @@ internal static class World
         if (component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            GameLoop.Invoke(component, component.CallOnDisable, "OnDisable");
+            GameLoop.Invoke(component, Lifecycle.OnDisable);
         }
 
         if (component.Awakened)
         {
-            GameLoop.Invoke(component, component.CallOnDestroy, "OnDestroy");
+            GameLoop.Invoke(component, Lifecycle.OnDestroy);
         }
 
         component.MarkDestroyed();
@@ -354,7 +354,7 @@ internal static class World
         if (!component.Awakened)
         {
             component.Awakened = true;
-            GameLoop.Invoke(component, component.CallAwake, "Awake");
+            GameLoop.Invoke(component, Lifecycle.Awake);
         }
 
         if (component.Enabled && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)

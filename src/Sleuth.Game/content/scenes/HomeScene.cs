@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
+using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Content.Scenes;
 
@@ -28,6 +29,7 @@ public static class HomeScene
 
         BuildStage();
         BuildSuspects();
+        BuildLocalisation();
         BuildCanvas();
     }
 
@@ -130,8 +132,10 @@ public static class HomeScene
         var title = Label(canvas.Transform, "Title", new Vector2(0f, 110f), new Vector2(1000f, 200f), 150f, Color.White);
         title.TextValue = "Sleuth";
         title.Bold = true;
+        Localise(title, "Generic.GameName");
         var subtitle = Label(canvas.Transform, "Subtitle", new Vector2(0f, 300f), new Vector2(1000f, 80f), 52f, Color.FromHex("#FFE8A3"));
         subtitle.TextValue = "Who did it?";
+        Localise(subtitle, "Home.Subtitle");
 
         BuildCoinCounter(canvas.Transform);
         BuildAddCoinsButton(canvas.Transform);
@@ -182,10 +186,26 @@ public static class HomeScene
         var label = new SceneObject("Label", buttonObject.Transform).AddComponent<TextLabel>();
         label.RectTransform.Stretch();
         label.TextValue = "+10 coins";
+        Localise(label, "Home.AddCoins");
         label.FontSize = 68f;
         label.Bold = true;
         label.Color = Color.White;
     }
+
+    // Before the canvas, so the language and its fonts are known when the labels are enabled. Every language
+    // the tables have so far is written in Latin-1, which the default UI font covers.
+    private static void BuildLocalisation()
+    {
+        var localisation = new SceneObject("Localisation");
+        localisation.AddComponent<Behaviour_ZVLocalisationCodeGetter>();
+        var fonts = localisation.AddComponent<Behaviour_LocalisationFontSetup>();
+        fonts._fontSetups.Add(new FontSetup { _languageCode = "en", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
+        fonts._fontSetups.Add(new FontSetup { _languageCode = "pt", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
+    }
+
+    // The label keeps its English text until the localisation has one for the key.
+    private static void Localise(TextLabel label, string key) =>
+        label.SceneObject.AddComponent<View_LocalizedText>().key = Data_LocalisationKey.Named(key);
 
     private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Services.Kit;
 
@@ -26,7 +27,6 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     private readonly Dictionary<string, GenericEvent> _openEvents = new(StringComparer.Ordinal);
     private readonly List<string> _progressCalls = new();
     private readonly List<string> _popUps = new();
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private int _nextEventKey;
     private bool _analyticsLogFailed;
 
@@ -45,7 +45,11 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     /// <summary>Real seconds a simulated advert takes; 0 or less finishes it inside the request.</summary>
     public float AdWatchSeconds { get; set; } = 1f;
 
-    public string Language { get; set; } = "en";
+    /// <summary>The texts <see cref="GetLocalisedString"/> answers from; English with no keys until the program loads the tables.</summary>
+    public StringTables StringTables { get; set; } = StringTables.Empty;
+
+    /// <summary>The current language; setting it picks the closest language there is a table for.</summary>
+    public string Language { get => StringTables.Language; set => StringTables.Language = value; }
 
     public string PrivacyButtonText { get; set; } = "Privacy Policy";
 
@@ -85,16 +89,6 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     public ProgressManagerAccess ProgressManager => this;
 
     public BankAccess Bank => this;
-
-    /// <summary>Replaces the string table used by <see cref="GetLocalisedString"/>.</summary>
-    public void SetStrings(IEnumerable<KeyValuePair<string, string>> strings)
-    {
-        _strings.Clear();
-        foreach (var pair in strings)
-        {
-            _strings[pair.Key] = pair.Value;
-        }
-    }
 
     public UseStatsManager GetUseStats() => _useStats;
 
@@ -155,7 +149,7 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public void OverrideStage(int stage) => _progressCalls.Add(KitCallText.Of(nameof(OverrideStage), stage));
 
-    public string GetLocalisedString(string key) => _strings.TryGetValue(key, out var text) ? text : KeyNotFound;
+    public string GetLocalisedString(string key) => StringTables.Find(key) ?? KeyNotFound;
 
     public string GetCurrentLanguage() => Language;
 
@@ -180,6 +174,14 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     }
 
     public BaseGameSettings? GetGameSettings() => Settings;
+
+    /// <summary>Loads the desktop default settings and announces them on the first frame, then those of <paramref name="remoteSource"/> (a file or an http(s) URL) when given.</summary>
+    public Sleuth.Game.Services.Settings.OfflineSettingsSource StartSettings(string? remoteSource = null)
+    {
+        var source = new Sleuth.Game.Services.Settings.OfflineSettingsSource(this);
+        source.Start(remoteSource);
+        return source;
+    }
 
     public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
 

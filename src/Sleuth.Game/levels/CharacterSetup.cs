@@ -1,0 +1,7 @@
+using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Suspects;
+
+namespace Sleuth.Game.Levels;
+
+/// <summary>The character template of one family (<paramref name="charID"/>) for one state.</summary>
+public sealed record CharacterSetup(string charID, CharacterState state, TemplateRef? charTemplate);

@@ -1,0 +1,150 @@
+using Sleuth.Engine.Diagnostics;
+using Sleuth.Game.Content.Loading;
+
+namespace Sleuth.Game.Services.Localisation;
+
+/// <summary>
+/// The string tables of every language the game ships, and the current one. A key missing from the current
+/// table is looked up in English. Files, under the data folder: "strings/CODE.json" per language, one object
+/// of key → text ("strings/en.json" must exist), and optionally "strings-content.json", the content's own
+/// keys (item names, missions) as { "CODE": { key → text } }, merged into the tables.
+/// </summary>
+public sealed class StringTables
+{
+    public const string TablesFolder = "strings";
+
+    public const string ContentStringsFile = "strings-content.json";
+
+    private const int MissingKeysShown = 5;
+
+    private readonly Dictionary<string, Dictionary<string, string>> _tables;
+    private readonly Dictionary<string, string> _english;
+    private Dictionary<string, string> _current;
+    private string _language;
+
+    private StringTables(Dictionary<string, Dictionary<string, string>> tables, string? language)
+    {
+        _tables = tables;
+        _english = tables[LanguageResolver.English];
+        _language = LanguageResolver.Resolve(language, tables.Keys);
+        _current = tables[_language];
+    }
+
+    /// <summary>Where the program's data files are: beside the program.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    /// <summary>English with no keys: every lookup misses.</summary>
+    public static StringTables Empty => FromTables(new Dictionary<string, IReadOnlyDictionary<string, string>>(), null);
+
+    /// <summary>The languages there are tables for.</summary>
+    public IReadOnlyCollection<string> Languages => _tables.Keys;
+
+    /// <summary>The current language; setting it picks the closest one there is a table for.</summary>
+    public string Language
+    {
+        get => _language;
+        set
+        {
+            _language = LanguageResolver.Resolve(value, _tables.Keys);
+            _current = _tables[_language];
+        }
+    }
+
+    /// <summary>Tables built in code (English is added empty when missing).</summary>
+    public static StringTables FromTables(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables, string? language)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        var copies = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        foreach (var (code, table) in tables)
+        {
+            copies[code] = new Dictionary<string, string>(table, StringComparer.Ordinal);
+        }
+
+        copies.TryAdd(LanguageResolver.English, new Dictionary<string, string>(StringComparer.Ordinal));
+        return new StringTables(copies, language);
+    }
+
+    /// <summary>Reads the tables from <paramref name="dataDirectory"/>; throws <see cref="ContentException"/> on a fault.</summary>
+    public static StringTables Load(string dataDirectory, string? language)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        var tables = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        var folder = Path.Combine(dataDirectory, TablesFolder);
+        if (Directory.Exists(folder))
+        {
+            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                var code = Path.GetFileNameWithoutExtension(path);
+                tables[code] = StringTableFile.ReadTable(path, TableFile(code));
+            }
+        }
+
+        if (!tables.ContainsKey(LanguageResolver.English))
+        {
+            throw new ContentException(TableFile(LanguageResolver.English), "$",
+                $"file not found in {dataDirectory}: English is the fallback of every language and must exist");
+        }
+
+        var contentPath = Path.Combine(dataDirectory, ContentStringsFile);
+        if (File.Exists(contentPath))
+        {
+            Merge(tables, StringTableFile.ReadTablesByLanguage(contentPath, ContentStringsFile));
+        }
+
+        WarnAboutMissingKeys(tables);
+        return new StringTables(tables, language);
+    }
+
+    /// <summary>The table file of a language, as content errors name it.</summary>
+    public static string TableFile(string code) => TablesFolder + "/" + code + ".json";
+
+    /// <summary>The keys and texts of one language.</summary>
+    public IReadOnlyDictionary<string, string> GetTable(string code) => _tables[code];
+
+    /// <summary>The text of <paramref name="key"/> in the current language, else in English, else null.</summary>
+    public string? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_current.TryGetValue(key, out var text) || _english.TryGetValue(key, out text))
+        {
+            return text;
+        }
+
+        return null;
+    }
+
+    private static void Merge(Dictionary<string, Dictionary<string, string>> tables, Dictionary<string, Dictionary<string, string>> content)
+    {
+        foreach (var (code, entries) in content)
+        {
+            var languagePath = StringTableFile.ChildPath("$", code);
+            if (!tables.TryGetValue(code, out var table))
+            {
+                throw new ContentException(ContentStringsFile, languagePath, $"there is no table {TableFile(code)} for this language");
+            }
+
+            foreach (var (key, text) in entries)
+            {
+                if (!table.TryAdd(key, text))
+                {
+                    throw new ContentException(ContentStringsFile, StringTableFile.ChildPath(languagePath, key), $"this key is in {TableFile(code)} already");
+                }
+            }
+        }
+    }
+
+    // A missing translation is not fatal (English is shown), but whoever edits the tables should hear of it.
+    private static void WarnAboutMissingKeys(Dictionary<string, Dictionary<string, string>> tables)
+    {
+        var english = tables[LanguageResolver.English];
+        foreach (var (code, table) in tables)
+        {
+            var missing = english.Keys.Where(key => !table.ContainsKey(key)).Order(StringComparer.Ordinal).ToList();
+            if (missing.Count > 0)
+            {
+                var shown = string.Join(", ", missing.Take(MissingKeysShown)) + (missing.Count > MissingKeysShown ? ", ..." : string.Empty);
+                Log.Warning($"Localisation: {code} has no text for {missing.Count} key(s), English is shown: {shown}");
+            }
+        }
+    }
+}
