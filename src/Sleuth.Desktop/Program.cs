@@ -62,6 +62,7 @@ public static class Program
             Headless = options.Headless,
             AnalyticsLogPath = options.AnalyticsLog,
             Language = options.Language,
+            RemoteSettingsSource = options.RemoteSettings,
         });
     }
 }

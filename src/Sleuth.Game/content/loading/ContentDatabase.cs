@@ -10,11 +10,14 @@ namespace Sleuth.Game.Content.Loading;
 /// </summary>
 public sealed class ContentDatabase
 {
+    private static ContentDatabase _current;
+
     private readonly Dictionary<string, int> _levelIndexById;
 
     static ContentDatabase()
     {
-        Statics.Register(() => Current = Empty);
+        _current = Empty;
+        Statics.Register(() => _current = Empty);
     }
 
     internal ContentDatabase(
@@ -57,7 +60,11 @@ public sealed class ContentDatabase
         Array.Empty<LevelSequence>());
 
     /// <summary>The content the game runs with; start-up sets it once the load has succeeded.</summary>
-    public static ContentDatabase Current { get; set; } = Empty;
+    public static ContentDatabase Current
+    {
+        get => _current;
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public AssetTable<Data_CPX_ItemCategory> Categories { get; }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -121,8 +120,7 @@ internal readonly struct JsonField
         _ => "nothing",
     };
 
-    private static string Shorten(string text) =>
-        text.Length <= 40 ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..37]}...");
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
 
     private static bool IsPlainName(string name)
     {
