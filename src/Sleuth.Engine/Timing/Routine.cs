@@ -84,6 +84,12 @@ public sealed class Routine
                 return false;
             }
 
+            // The body may have stopped its own routine (for example by hiding its owner).
+            if (IsDone)
+            {
+                return false;
+            }
+
             if (!moved)
             {
                 _stack.Pop();

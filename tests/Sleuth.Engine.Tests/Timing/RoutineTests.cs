@@ -124,6 +124,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_hides_its_own_owner_ends_quietly()
+    {
+        var host = new SceneObject("Host").AddComponent<Sleuth.Engine.Tests.Core.Recorder>();
+        var routine = host.StartRoutine(HideOwner());
+
+        GameLoop.StepFrames(2);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, GameLoop.ExceptionCount);
+        Assert.Equal(new[] { "hidden" }, _events);
+
+        IEnumerator HideOwner()
+        {
+            yield return Wait.EndOfFrame;
+            host.SceneObject.SetActive(false);
+            _events.Add("hidden");
+        }
+    }
+
+    [Fact]
     public void An_exception_inside_a_routine_ends_only_that_routine()
     {
         Sleuth.Engine.Diagnostics.Log.Capture();

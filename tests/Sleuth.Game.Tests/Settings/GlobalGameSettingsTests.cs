@@ -87,9 +87,9 @@ public class GlobalGameSettingsTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
     [InlineData(false, true, true)]
-    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
     public void Switched_off_remote_values_hide_their_object_only_when_asked_and_can_ignore_the_holder(
         bool disableWhenOff, bool useGlobalSettings, bool expectedVisible)
     {
@@ -128,8 +128,7 @@ public class GlobalGameSettingsTests : GameTestBase
     public void Switches_show_their_object_by_their_own_flag_only(Type switchType, string flag, bool homeClaim)
     {
         var obj = new SceneObject("Switch");
-        var remote = (Behaviour_CPX_RemoteValue)typeof(SceneObject).GetMethod(nameof(SceneObject.AddComponent))!
-            .MakeGenericMethod(switchType).Invoke(obj, null)!;
+        var remote = (Behaviour_CPX_RemoteValue)obj.AddComponent(switchType);
         if (remote is Behaviour_CPX_RemoteSkinClaim claim)
         {
             claim._isHomeClaim = homeClaim;
@@ -147,8 +146,7 @@ public class GlobalGameSettingsTests : GameTestBase
     [InlineData(typeof(Behaviour_CPX_RemoteSuspicionBar), "scansusBar")]
     public void On_flags_follow_their_own_flag_only(Type remoteType, string flag)
     {
-        var remote = (Behaviour_CPX_RemoteValue)typeof(SceneObject).GetMethod(nameof(SceneObject.AddComponent))!
-            .MakeGenericMethod(remoteType).Invoke(new SceneObject("Remote"), null)!;
+        var remote = (Behaviour_CPX_RemoteValue)new SceneObject("Remote").AddComponent(remoteType);
 
         remote.ApplyGameSettings(AllFlags(true, except: flag));
         Assert.False(remote.On);

@@ -18,7 +18,7 @@ public abstract class Behaviour_CPX_RemoteValue : Component
 
     public abstract void ApplyGameSettings(GameSettings settings);
 
-    protected override void Awake() => this.DoOnNextFrame(ApplyFromHolder);
+    protected override void Awake() => this.DoAfterFrames(ApplyFromHolder, 1);
 
     private void ApplyFromHolder()
     {

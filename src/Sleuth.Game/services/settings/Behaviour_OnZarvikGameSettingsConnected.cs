@@ -35,7 +35,7 @@ public sealed class Behaviour_OnZarvikGameSettingsConnected : Component
     {
         if (initialized)
         {
-            this.DoOnNextFrame(RaiseConnected);
+            this.DoAfterFrames(RaiseConnected, 1);
         }
         else if (!_listening)
         {
