@@ -1,3 +1,4 @@
+using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Services.Kit;
@@ -24,6 +25,9 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
+
+        // First, so a content error stops the start before anything else has happened.
+        ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes;
 
@@ -26,11 +29,23 @@ public static class HomeScene
         // First, so everything built after it finds the manager when it is enabled.
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager._autoPlay = true;
+        BuildRunManagers();
 
         BuildStage();
         BuildSuspects();
         BuildLocalisation();
         BuildCanvas();
+    }
+
+    // The managers that live for the whole run; the copies a reload of this scene brings remove themselves.
+    private static void BuildRunManagers()
+    {
+        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
+
+        var levels = new SceneObject("Manager_CPX_Level").AddComponent<Manager_CPX_Level>();
+        levels._homeSceneIndex = GameScenes.HomeBuildIndex;
+        levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
+        levels.UseContent(ContentDatabase.Current);
     }
 
     private static void BuildStage()

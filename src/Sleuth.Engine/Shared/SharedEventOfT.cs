@@ -1,0 +1,42 @@
+using Sleuth.Engine.Core;
+
+namespace Sleuth.Engine.Shared;
+
+/// <summary>An event asset carrying one value (a mission id, a suspect…); see <see cref="SharedEvent"/>.</summary>
+public sealed class SharedEvent<T> : SharedAsset
+{
+    private Action<T>[] _listeners = [];
+
+    public SharedEvent(string name)
+        : base(name)
+    {
+    }
+
+    public int ListenerCount => _listeners.Length;
+
+    /// <summary>The event registered under <paramref name="name"/>, created and registered when there is none.</summary>
+    public static SharedEvent<T> GetOrCreate(string name) => GetOrCreate(name, static n => new SharedEvent<T>(n));
+
+    public void AddListener(Action<T> listener) => _listeners = ListenerArray.Add(_listeners, listener);
+
+    /// <summary>Removes the most recently added occurrence of the listener, if any.</summary>
+    public void RemoveListener(Action<T> listener) => _listeners = ListenerArray.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Raise(T value)
+    {
+        var listeners = _listeners;
+        for (var i = 0; i < listeners.Length; i++)
+        {
+            try
+            {
+                listeners[i](value);
+            }
+            catch (Exception exception) when (exception is not CallbackException)
+            {
+                ListenerArray.Report(this, exception);
+            }
+        }
+    }
+}

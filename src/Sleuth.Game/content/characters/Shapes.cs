@@ -1,0 +1,60 @@
+using System.Numerics;
+using Sleuth.Engine.Rendering;
+
+namespace Sleuth.Game.Content.Characters;
+
+/// <summary>
+/// Places one coloured primitive under a parent. Characters, items and sets are all built from these, so the
+/// look of the game comes from position, scale, rotation and colour alone.
+/// </summary>
+internal static class Shapes
+{
+    public static MeshRenderer Add(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color) =>
+        Add(parent, name, mesh, position, scale, Vector3.Zero, color);
+
+    public static MeshRenderer Add(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Vector3 eulerDegrees, Color color)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        if (eulerDegrees != Vector3.Zero)
+        {
+            obj.Transform.LocalEulerAngles = eulerDegrees;
+        }
+
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
+        return renderer;
+    }
+
+    /// <summary>An empty object to group or pivot shapes.</summary>
+    public static Transform Group(Transform parent, string name, Vector3 position)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        return obj.Transform;
+    }
+
+    /// <summary>The colour moved towards black by <paramref name="amount"/> (0–1).</summary>
+    public static Color Darker(Color color, float amount) => Color.Lerp(color, new Color(0f, 0f, 0f, color.A), amount);
+
+    /// <summary>The colour moved towards white by <paramref name="amount"/> (0–1).</summary>
+    public static Color Lighter(Color color, float amount) => Color.Lerp(color, new Color(1f, 1f, 1f, color.A), amount);
+
+    /// <summary>A second colour that stands out on <paramref name="color"/>: lighter on dark colours, darker on light ones.</summary>
+    public static Color Accent(Color color, float amount = 0.3f) =>
+        (0.3f * color.R) + (0.59f * color.G) + (0.11f * color.B) < 0.35f ? Lighter(color, amount + 0.1f) : Darker(color, amount);
+
+    /// <summary>
+    /// A thin bar from <paramref name="from"/> to <paramref name="to"/> in the parent's XY plane (straps, handles,
+    /// arcs of segments), at depth <paramref name="z"/>.
+    /// </summary>
+    public static MeshRenderer Bar(Transform parent, string name, Vector2 from, Vector2 to, float z, float thickness, float depth, Color color)
+    {
+        var delta = to - from;
+        var mid = (from + to) * 0.5f;
+        var angle = MathF.Atan2(delta.Y, delta.X) * MathUtil.Rad2Deg;
+        return Add(parent, name, PrimitiveMesh.Cube, new Vector3(mid.X, mid.Y, z), new Vector3(delta.Length(), thickness, depth), new Vector3(0f, 0f, angle), color);
+    }
+}

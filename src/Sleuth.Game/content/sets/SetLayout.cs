@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Sleuth.Game.Content.Sets;
+
+/// <summary>
+/// Where the suspects and the mission stand in a level scene, and the camera that frames them. Every base of
+/// a kind is built around the same layout, so the spawner roots of a level scene do not depend on the base.
+/// Positions are in the level's space (the generator's "Level" container sits at the origin).
+/// </summary>
+public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, Vector3 MissionSpot, CameraFraming Camera)
+{
+    public const string CrowdSpawnerID = "spots_crowd";
+    public const string LineupSpawnerID = "spots_lineup";
+    public const string MissionSpawnerID = "mission_spot";
+
+    public const int CrowdSpotCount = 20;
+    public const int LineupSpotCount = 8;
+
+    /// <summary>Row depths of the crowd, front row first.</summary>
+    private static readonly float[] CrowdRows = { 1.6f, 0.4f, -0.8f, -2.0f, -3.2f };
+
+    /// <summary>
+    /// Clue and finger-pointing levels: five rows of four, each row shifted half a place against the next, so
+    /// a face in one row shows between two heads of the row in front. The camera looks down on it from the
+    /// front; the mission stands behind the back row, left of where the detective waits (0, 0, −5).
+    /// </summary>
+    public static SetLayout Crowd { get; } = new(
+        CrowdSpawnerID,
+        CrowdSpots(),
+        new Vector3(-1.5f, 0f, -5f),
+        new CameraFraming(new Vector3(0f, 7.6f, 8.6f), new Vector3(0f, 0.3f, -1.2f), 42f));
+
+    /// <summary>
+    /// Line-up levels: eight places in a row against the line-up wall, 0.85 apart. The mission stands on the
+    /// floor in front, low enough to leave the suspects' feet in view.
+    /// </summary>
+    public static SetLayout Lineup { get; } = new(
+        LineupSpawnerID,
+        LineupSpots(),
+        new Vector3(0f, 0f, 3.4f),
+        new CameraFraming(new Vector3(0f, 5.2f, 15.5f), new Vector3(0f, 0.9f, 0f), 40f));
+
+    /// <summary>The layout of a scenario base id: the line-up for ids containing "lineup", else the crowd.</summary>
+    public static SetLayout ForBase(string scenarioBaseID) =>
+        scenarioBaseID.Contains("lineup", StringComparison.Ordinal) ? Lineup : Crowd;
+
+    private static Vector3[] CrowdSpots()
+    {
+        var spots = new Vector3[CrowdRows.Length * 4];
+        for (var row = 0; row < CrowdRows.Length; row++)
+        {
+            var shift = row % 2 == 0 ? 0.275f : -0.275f;
+            for (var column = 0; column < 4; column++)
+            {
+                spots[(row * 4) + column] = new Vector3(((column - 1.5f) * 1.1f) + shift, 0f, CrowdRows[row]);
+            }
+        }
+
+        return spots;
+    }
+
+    private static Vector3[] LineupSpots()
+    {
+        var spots = new Vector3[LineupSpotCount];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            spots[i] = new Vector3((i - 3.5f) * 0.85f, 0f, 0f);
+        }
+
+        return spots;
+    }
+}

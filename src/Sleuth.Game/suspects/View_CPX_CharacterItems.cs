@@ -1,0 +1,120 @@
+using Sleuth.Engine.Diagnostics;
+
+namespace Sleuth.Game.Suspects;
+
+/// <summary>
+/// An anchor that can show any of several items. The first time one of its items is put on, the item's model
+/// is instantiated from its <c>itemTemplate</c> (a template registered in <see cref="Resources"/>) under the
+/// anchor and kept; later it is only shown and hidden. Items are matched by <c>id</c>, so two item assets
+/// with one id share a model. A template name that nothing registered is reported once and shows nothing.
+/// </summary>
+public sealed class View_CPX_CharacterItems : Component
+{
+    private static readonly HashSet<string> ReportedTemplates = new(StringComparer.Ordinal);
+
+    public readonly List<Data_CPX_CharacterItem> _items = new();
+    public readonly Dictionary<Data_CPX_CharacterItem, SceneObject> _itemObjects = new();
+    public Behaviour_CPX_CharacterItemUser? _itemUser;
+
+    private readonly Action<Data_CPX_CharacterItem> _onActiveItem;
+    private readonly Action<Data_CPX_CharacterItem> _onDisableItem;
+
+    static View_CPX_CharacterItems()
+    {
+        Statics.Register(ReportedTemplates.Clear);
+    }
+
+    public View_CPX_CharacterItems()
+    {
+        _onActiveItem = ShowItem;
+        _onDisableItem = HideItem;
+    }
+
+    /// <summary>
+    /// The template of the item's model, or null when the item names none or the name is not registered
+    /// (reported once per name).
+    /// </summary>
+    public static Template? ResolveTemplate(Data_CPX_CharacterItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var reference = item.itemTemplate;
+        if (reference == null)
+        {
+            return null;
+        }
+
+        var template = reference.Resolve();
+        if (template == null && ReportedTemplates.Add(reference.Name))
+        {
+            Log.Warning("No item template '" + reference.Name + "' for item '" + item.id + "'; the item is not shown.");
+        }
+
+        return template;
+    }
+
+    /// <summary>The model of one of this anchor's items, instantiated (inactive) the first time; null without a template.</summary>
+    public SceneObject? GetOrCreateModel(Data_CPX_CharacterItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (_itemObjects.TryGetValue(item, out var existing) && existing.IsAlive())
+        {
+            return existing;
+        }
+
+        var template = ResolveTemplate(item);
+        if (template == null)
+        {
+            return null;
+        }
+
+        var model = template.Instantiate(Transform);
+        model.SetActive(false);
+        _itemObjects[item] = model;
+        return model;
+    }
+
+    protected override void OnEnable()
+    {
+        _itemUser = GetComponentInParent<Behaviour_CPX_CharacterItemUser>();
+        if (_itemUser == null)
+        {
+            return;
+        }
+
+        _itemUser.OnActiveItem.Add(_onActiveItem);
+        _itemUser.OnDisableItem.Add(_onDisableItem);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_itemUser == null)
+        {
+            return;
+        }
+
+        _itemUser.OnActiveItem.Remove(_onActiveItem);
+        _itemUser.OnDisableItem.Remove(_onDisableItem);
+    }
+
+    private void ShowItem(Data_CPX_CharacterItem changed)
+    {
+        foreach (var listed in _items)
+        {
+            if (listed.id == changed.id)
+            {
+                GetOrCreateModel(listed)?.SetActive(true);
+            }
+        }
+    }
+
+    private void HideItem(Data_CPX_CharacterItem changed)
+    {
+        foreach (var listed in _items)
+        {
+            if (listed.id == changed.id && _itemObjects.TryGetValue(listed, out var model) && model.IsAlive())
+            {
+                model.SetActive(false);
+            }
+        }
+    }
+}
