@@ -14,10 +14,9 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, Action boot)
+    public static int Run(DesktopOptions options)
     {
         Screen.SetSize(options.Width, options.Height);
-        boot();
 
         var stop = false;
         Console.CancelKeyPress += (_, e) =>

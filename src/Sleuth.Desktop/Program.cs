@@ -1,6 +1,7 @@
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Game;
+using Sleuth.Game.Content.Loading;
 
 namespace Sleuth.Desktop;
 
@@ -23,13 +24,7 @@ public static class Program
         }
 
         Log.Sink = new ConsoleLogSink();
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        if (options.Headless)
-        {
-            return RunAndSave(() => HeadlessRunner.Run(options, () => Boot(options, dataDir)));
-        }
-
-        var problem = DisplayCheck.FindProblem();
+        var problem = options.Headless ? null : DisplayCheck.FindProblem();
         if (problem != null)
         {
             Console.Error.WriteLine($"Sleuth needs a display: {problem}.");
@@ -37,7 +32,18 @@ public static class Program
             return 1;
         }
 
-        return RunAndSave(() => WindowRunner.Run(options, () => Boot(options, dataDir)));
+        // The game starts before any window opens, so a broken data file is reported without one.
+        try
+        {
+            Boot(options, DataFolder.Resolve(options.DataDir));
+        }
+        catch (ContentException exception)
+        {
+            Console.Error.WriteLine($"Sleuth cannot start: the game data is broken. {exception.Message}");
+            return 3;
+        }
+
+        return RunAndSave(() => options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options));
     }
 
     /// <summary>Runs the game and writes the save on the way out, whichever way the run ended.</summary>

@@ -39,10 +39,10 @@ internal sealed class WindowRunner : IDisposable
         _audio = RaylibAudio.Open();
     }
 
-    public static int Run(DesktopOptions options, Action boot)
+    public static int Run(DesktopOptions options)
     {
         using var runner = new WindowRunner(options);
-        return runner.Run(boot);
+        return runner.Run();
     }
 
     public void Dispose()
@@ -55,11 +55,8 @@ internal sealed class WindowRunner : IDisposable
         Raylib.CloseWindow();
     }
 
-    private int Run(Action boot)
+    private int Run()
     {
-        boot();
-
-        // Installed after the boot, which may reset the engine's statics.
         GameLoop.Renderer = _renderer;
         AudioSystem.Backend = _audio;
         Application.UrlOpener = UrlOpener.Open;
