@@ -10,11 +10,10 @@ namespace Sleuth.Engine.Persistence;
 /// A file that cannot be used is moved aside (the player's data stays on disk), reported once, and the
 /// store starts empty rather than stopping the game.
 /// </summary>
-public sealed class FilePrefsStore : IPrefsStore
+public sealed class FilePrefsStore : TablePrefsStore
 {
     public const string FileName = "prefs.json";
 
-    private readonly PrefsTable _table = new();
     private readonly string _tempPath;
 
     public FilePrefsStore(string dataFolder)
@@ -33,39 +32,16 @@ public sealed class FilePrefsStore : IPrefsStore
     /// <summary>What went wrong while loading (already logged), or null if the file loaded or did not exist.</summary>
     public string? LoadProblem { get; private set; }
 
-    public bool HasKey(string key) => _table.HasKey(key);
-
-    public int GetInt(string key, int defaultValue) => _table.GetInt(key, defaultValue);
-
-    public void SetInt(string key, int value) => _table.Set(key, PrefsValue.FromInt(value));
-
-    public float GetFloat(string key, float defaultValue) => _table.GetFloat(key, defaultValue);
-
-    public void SetFloat(string key, float value) => _table.Set(key, PrefsValue.FromFloat(value));
-
-    public string GetString(string key, string defaultValue) => _table.GetString(key, defaultValue);
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        _table.Set(key, PrefsValue.FromString(value));
-    }
-
-    public void DeleteKey(string key) => _table.Delete(key);
-
-    public void DeleteAll() => _table.Clear();
-
-    public IReadOnlyList<string> GetKeys() => _table.GetKeys();
 
     /// <summary>Writes the file if anything changed since the last save; a failure is logged and retried next time.</summary>
-    public void Save()
+    public override void Save()
     {
-        if (!_table.Changed)
+        if (!Table.Changed)
         {
             return;
         }
 
-        var bytes = PrefsJson.Write(_table);
+        var bytes = PrefsJson.Write(Table);
         try
         {
             Directory.CreateDirectory(DataFolder);
@@ -76,7 +52,7 @@ public sealed class FilePrefsStore : IPrefsStore
             }
 
             File.Move(_tempPath, FilePath, overwrite: true);
-            _table.Changed = false;
+            Table.Changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -115,13 +91,13 @@ public sealed class FilePrefsStore : IPrefsStore
             return;
         }
 
-        if (!PrefsJson.TryRead(bytes, _table, out var reason))
+        if (!PrefsJson.TryRead(bytes, Table, out var reason))
         {
             KeepAside(reason);
         }
 
         // What was just read is what is on disk (or, after a bad file, nothing worth writing yet).
-        _table.Changed = false;
+        Table.Changed = false;
     }
 
     private void KeepAside(string reason)

@@ -2,11 +2,14 @@ namespace Sleuth.Game.Core;
 
 /// <summary>
 /// An editor-bound list of callbacks (the fields named On… that scene content wires). Invoked in the order
-/// added, over a snapshot, so a callback may add or remove entries while the list runs.
+/// added, over a snapshot that is rebuilt only after the list changed, so raising it makes no garbage and a
+/// callback may still add or remove entries while the list runs.
 /// </summary>
 public sealed class ActionList
 {
     private readonly List<Action> _actions = new();
+    private Action[] _snapshot = Array.Empty<Action>();
+    private bool _dirty;
 
     public int Count => _actions.Count;
 
@@ -14,6 +17,7 @@ public sealed class ActionList
     {
         ArgumentNullException.ThrowIfNull(action);
         _actions.Add(action);
+        _dirty = true;
     }
 
     /// <summary>Removes the last occurrence, like unsubscribing a delegate.</summary>
@@ -26,20 +30,25 @@ public sealed class ActionList
         }
 
         _actions.RemoveAt(index);
+        _dirty = true;
         return true;
     }
 
-    public void Clear() => _actions.Clear();
+    public void Clear()
+    {
+        _actions.Clear();
+        _dirty = true;
+    }
 
     public void Invoke()
     {
-        if (_actions.Count == 0)
+        if (_dirty)
         {
-            return;
+            _snapshot = _actions.ToArray();
+            _dirty = false;
         }
 
-        var snapshot = _actions.ToArray();
-        foreach (var action in snapshot)
+        foreach (var action in _snapshot)
         {
             action();
         }

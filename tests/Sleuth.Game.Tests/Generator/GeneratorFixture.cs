@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Scenes;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;

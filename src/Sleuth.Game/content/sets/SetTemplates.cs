@@ -1,0 +1,111 @@
+using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Levels;
+
+namespace Sleuth.Game.Content.Sets;
+
+/// <summary>
+/// The sets of the level scenes, registered as templates: scenario bases under "Bases/&lt;id&gt;", mission
+/// props under "Missions/&lt;mission id&gt;" and surroundings under "Environments/&lt;id&gt;" (the level
+/// environments and "map_&lt;sequence&gt;" for every sequence). <see cref="BaseSetups"/> and
+/// <see cref="MissionSetups"/> are the generator's libraries; the spawner roots come from
+/// <see cref="SetLayout"/> and <see cref="SpawnerRoots"/>.
+/// </summary>
+public static class SetTemplates
+{
+    public const string BasePrefix = "Bases/";
+    public const string MissionPrefix = "Missions/";
+    public const string EnvironmentPrefix = "Environments/";
+
+    private static readonly Dictionary<string, Action<SceneObject>> Bases = new(StringComparer.Ordinal)
+    {
+        ["base_street"] = root => StreetSet.Build(root, night: false),
+        ["base_park"] = ParkSet.Build,
+        ["base_harbour"] = HarbourSet.Build,
+        ["base_night"] = root => StreetSet.Build(root, night: true),
+        ["base_lineup"] = LineupSet.Build,
+    };
+
+    private static readonly Dictionary<string, Action<Transform>> Missions = new(StringComparer.Ordinal)
+    {
+        ["M_BANK"] = MissionProps.Bank,
+        ["M_BAKERY"] = MissionProps.Bakery,
+        ["M_MUSEUM"] = MissionProps.Museum,
+        ["M_PARK"] = MissionProps.Park,
+        ["M_JEWEL"] = MissionProps.Jewel,
+        ["M_TRAIN"] = MissionProps.Train,
+    };
+
+    private static readonly Dictionary<string, Action<SceneObject>> Environments = new(StringComparer.Ordinal)
+    {
+        ["env_downtown"] = EnvironmentSet.Downtown,
+        ["env_park"] = EnvironmentSet.Park,
+        ["env_harbour"] = EnvironmentSet.Harbour,
+        ["env_night_shift"] = EnvironmentSet.NightShift,
+        ["env_museum"] = EnvironmentSet.Museum,
+    };
+
+    /// <summary>The scenario base ids there are templates for.</summary>
+    public static IReadOnlyCollection<string> BaseIDs => Bases.Keys;
+
+    /// <summary>The level environment ids there are templates for (the map environments follow the sequences).</summary>
+    public static IReadOnlyCollection<string> EnvironmentIDs => Environments.Keys;
+
+    public static void RegisterAll() => RegisterAll(ContentDatabase.Current);
+
+    public static void RegisterAll(ContentDatabase content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        foreach (var (id, build) in Bases)
+        {
+            Resources.Register(BasePrefix + id, new Template(id, build));
+        }
+
+        foreach (var mission in content.Missions)
+        {
+            var build = Missions.TryGetValue(mission.id, out var known) ? known : MissionProps.Generic;
+            Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, root => build(root.Transform)));
+        }
+
+        foreach (var (id, build) in Environments)
+        {
+            Resources.Register(EnvironmentPrefix + id, new Template(id, build));
+        }
+
+        // A sequence's map shows the surroundings of its levels.
+        foreach (var sequence in content.Sequences)
+        {
+            if (Environments.TryGetValue(sequence.LevelEnvironmentID, out var build))
+            {
+                var id = MapEnvironmentID(sequence.name);
+                Resources.Register(EnvironmentPrefix + id, new Template(id, build));
+            }
+        }
+    }
+
+    public static string MapEnvironmentID(string sequenceName) => "map_" + sequenceName;
+
+    /// <summary>The scenario base library of a level scene: one record per base.</summary>
+    public static List<ScenarioBase> BaseSetups()
+    {
+        var setups = new List<ScenarioBase>();
+        foreach (var id in Bases.Keys)
+        {
+            setups.Add(new ScenarioBase(id, new TemplateRef(BasePrefix + id)));
+        }
+
+        return setups;
+    }
+
+    /// <summary>The mission library of a level scene: one record per mission of the content.</summary>
+    public static List<MissionSetup> MissionSetups(ContentDatabase content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var setups = new List<MissionSetup>();
+        foreach (var mission in content.Missions)
+        {
+            setups.Add(new MissionSetup(mission.id, new TemplateRef(MissionPrefix + mission.id)));
+        }
+
+        return setups;
+    }
+}
