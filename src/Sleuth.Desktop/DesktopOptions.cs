@@ -22,6 +22,7 @@ public sealed record DesktopOptions
           --remote-settings SRC  Read game settings from a file or an http(s) URL.
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
           --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
+          --level N              Open level N directly instead of the home screen.
         """;
 
     public const int DefaultWidth = 540;
@@ -54,6 +55,8 @@ public sealed record DesktopOptions
     public string? AnalyticsLog { get; init; }
 
     public string? Language { get; init; }
+
+    public int? StartLevel { get; init; }
 
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -97,6 +100,9 @@ public sealed record DesktopOptions
                     break;
                 case "--lang":
                     options = options with { Language = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--level":
+                    options = options with { StartLevel = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
                     break;
                 case "--frames":
                     options = options with { Frames = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };

@@ -69,6 +69,7 @@ public static class Program
             AnalyticsLogPath = options.AnalyticsLog,
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
+            StartLevel = options.StartLevel,
         });
     }
 }

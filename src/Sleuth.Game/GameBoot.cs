@@ -1,6 +1,7 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
@@ -9,7 +10,7 @@ namespace Sleuth.Game;
 
 /// <summary>
 /// Starts the game: the preference store, the publisher kit, the start-up initialisers and the scenes, then
-/// asks for build index 0, which loads at the next frame.
+/// asks for build index 0, which loads at the next frame (or opens the level of <see cref="GameBootOptions.StartLevel"/>).
 /// </summary>
 public static class GameBoot
 {
@@ -46,9 +47,29 @@ public static class GameBoot
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 
         GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.HomeBuildIndex);
+        if (options.StartLevel is { } level)
+        {
+            OpenLevel(level);
+        }
+        else
+        {
+            SceneManager.LoadScene(GameScenes.HomeBuildIndex);
+        }
     }
 
     /// <summary>Writes the preferences to disk; the program calls it when the game closes.</summary>
     public static void Shutdown() => Prefs.Save();
+
+    // Opens a level the way the home map does, through the catalogue, which finds its scene and setup. The
+    // run's managers the home scene would have brought come first; if home is loaded later, its copies
+    // remove themselves.
+    private static void OpenLevel(int number)
+    {
+        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
+        var levels = new SceneObject("Manager_CPX_Level").AddComponent<Manager_CPX_Level>();
+        levels._homeSceneIndex = GameScenes.HomeBuildIndex;
+        levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
+        levels.UseContent(ContentDatabase.Current);
+        levels.LoadLevel(number);
+    }
 }

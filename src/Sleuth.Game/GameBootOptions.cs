@@ -28,4 +28,7 @@ public sealed record GameBootOptions
     /// shows the closest language it has tables for, else English.
     /// </summary>
     public string? Language { get; init; }
+
+    /// <summary>A level number to open straight away instead of the home scene; null opens home.</summary>
+    public int? StartLevel { get; init; }
 }

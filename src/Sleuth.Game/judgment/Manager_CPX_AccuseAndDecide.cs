@@ -1,3 +1,4 @@
+using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
 
 namespace Sleuth.Game.Judgment;
@@ -5,7 +6,8 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// The level's referee. Every suspect's state registers here as guilty or innocent, which is how the rest of
 /// the game finds the culprits; the selection modes record the suspect pointed at now and the last one pointed
-/// at, which the judgment tools and the verdict use.
+/// at, which the judgment tools and the verdict use. The verdict raises one outcome event per result and then
+/// wins or loses the level; a level gets one verdict, so later decisions change nothing.
 /// </summary>
 public sealed class Manager_CPX_AccuseAndDecide : Component
 {
@@ -15,6 +17,16 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     public SceneObject? _lastAccusingTarget;
     public readonly List<SceneObject> _guiltyCharactersGO = new();
     public readonly List<SceneObject> _innocentCharactersGO = new();
+
+    // The outcome events default to the shared ones of VerdictEvents (set on creation when content gave none).
+    public SharedEvent? OnDecideCorrect;
+    public SharedEvent? OnDecideGuiltyCorrect;
+    public SharedEvent? OnDecideInnocentCorrect;
+    public SharedEvent? OnDecideIncorrect;
+    public SharedEvent? OnDecideGuiltyIncorrect;
+    public SharedEvent? OnDecideInnocentIncorrect;
+    public SharedEvent<SceneObject>? OnDecideCharacterGOGuilty;
+    public SharedEvent<SceneObject>? OnDecideCharacterGOInnocent;
 
     /// <summary>A suspect became the accusing target (the tips count it, clue bubbles react).</summary>
     public readonly SceneObjectActionList OnSetAccusingTarget = new();
@@ -68,6 +80,22 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
 
     public Manager_CPX_Judgment? judgment => Manager_CPX_Judgment.instance;
 
+    /// <summary>True once this level's verdict is given.</summary>
+    public bool verdictGiven { get; private set; }
+
+    /// <summary>
+    /// A decision still counts: no verdict yet, and the level not already won or lost some other way (the
+    /// choice panel, the debug menu).
+    /// </summary>
+    public bool canDecide
+    {
+        get
+        {
+            var state = gm?.gameState;
+            return !verdictGiven && state != GameState.Win && state != GameState.Lose;
+        }
+    }
+
     /// <summary>Registers a culprit. A suspect enabled again does not count twice.</summary>
     public void SetGuiltyTarget(SceneObject? target) => AddOnce(_guiltyCharactersGO, target);
 
@@ -89,7 +117,109 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
         }
     }
 
-    protected override void Awake() => _instance = this;
+    /// <summary>"Guilty" said of <paramref name="target"/>: right when it is a registered culprit.</summary>
+    public void DecideAsGuilty(SceneObject? target)
+    {
+        if (!BeginVerdict())
+        {
+            return;
+        }
+
+        if (IsRegisteredGuilty(target))
+        {
+            OnDecideGuiltyCorrect?.Raise();
+            OnDecideCorrect?.Raise();
+            gm?.WinGame();
+        }
+        else
+        {
+            OnDecideGuiltyIncorrect?.Raise();
+            OnDecideIncorrect?.Raise();
+            gm?.LoseGame();
+        }
+    }
+
+    /// <summary>"Innocent" said of <paramref name="target"/>: wrong when it is a registered culprit.</summary>
+    public void DecideAsInnocent(SceneObject? target)
+    {
+        if (!BeginVerdict())
+        {
+            return;
+        }
+
+        if (IsRegisteredGuilty(target))
+        {
+            OnDecideInnocentIncorrect?.Raise();
+            OnDecideIncorrect?.Raise();
+            gm?.LoseGame();
+        }
+        else
+        {
+            OnDecideInnocentCorrect?.Raise();
+            OnDecideCorrect?.Raise();
+            gm?.WinGame();
+        }
+    }
+
+    /// <summary>Declares the suspect under judgment guilty, then names it to the listeners (the jail).</summary>
+    public void DecideLastTargetAsGuilty()
+    {
+        if (!canDecide)
+        {
+            return;
+        }
+
+        var target = _lastAccusingTarget;
+        DecideAsGuilty(target);
+        if (target != null)
+        {
+            OnDecideCharacterGOGuilty?.Raise(target);
+        }
+    }
+
+    /// <summary>Declares the suspect under judgment innocent, then names it to the listeners.</summary>
+    public void DecideLastTargetAsInnocent()
+    {
+        if (!canDecide)
+        {
+            return;
+        }
+
+        var target = _lastAccusingTarget;
+        DecideAsInnocent(target);
+        if (target != null)
+        {
+            OnDecideCharacterGOInnocent?.Raise(target);
+        }
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        OnDecideCorrect ??= VerdictEvents.DecideCorrect;
+        OnDecideGuiltyCorrect ??= VerdictEvents.DecideGuiltyCorrect;
+        OnDecideInnocentCorrect ??= VerdictEvents.DecideInnocentCorrect;
+        OnDecideIncorrect ??= VerdictEvents.DecideIncorrect;
+        OnDecideGuiltyIncorrect ??= VerdictEvents.DecideGuiltyIncorrect;
+        OnDecideInnocentIncorrect ??= VerdictEvents.DecideInnocentIncorrect;
+        OnDecideCharacterGOGuilty ??= VerdictEvents.DecideCharacterGOGuilty;
+        OnDecideCharacterGOInnocent ??= VerdictEvents.DecideCharacterGOInnocent;
+    }
+
+    // A second verdict would pay a second reward and jail a second prisoner, even though the game state
+    // itself refuses to end the level twice.
+    private bool BeginVerdict()
+    {
+        if (!canDecide)
+        {
+            return false;
+        }
+
+        verdictGiven = true;
+        return true;
+    }
+
+    private bool IsRegisteredGuilty(SceneObject? target) => target != null && _guiltyCharactersGO.Contains(target);
 
     private static void AddOnce(List<SceneObject> list, SceneObject? target)
     {

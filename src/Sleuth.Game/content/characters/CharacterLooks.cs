@@ -4,7 +4,8 @@ namespace Sleuth.Game.Content.Characters;
 
 /// <summary>
 /// Palettes the crowd is drawn from. The plain tops stay away from the colours of the shirt items (white,
-/// red, yellow, blue, green, black) so a suspect without a shirt item is never read as wearing one.
+/// red, yellow, blue, green, black) so a suspect without a shirt item is never read as wearing one, and from
+/// skin tones so nobody looks bare-chested.
 /// </summary>
 public static class CharacterLooks
 {
@@ -12,7 +13,7 @@ public static class CharacterLooks
 
     private static readonly Color[] Hairs = Hex("#2B1B0E", "#1C1C1C", "#4A2C17", "#7A4A24", "#B07A3B", "#D9B056", "#B5522B", "#A7A7A7", "#E8E0CF", "#6A4C93");
 
-    private static readonly Color[] Tops = Hex("#8E7DBE", "#C08552", "#9A9A9A", "#B5838D", "#A68A64", "#6D6875", "#E5989B", "#CB997E", "#7F9C96", "#F4A261", "#9D8189", "#84A59D");
+    private static readonly Color[] Tops = Hex("#8E7DBE", "#9A9A9A", "#5F8A8B", "#7B4B6B", "#F28F6B", "#84A59D", "#C3A6D8", "#8A8A4A", "#6C7A89", "#B07AA1", "#3D6B6B", "#A3B8C8");
 
     private static readonly Color[] Trousers = Hex("#34435E", "#4B4B4B", "#6B5B45", "#2F3E46", "#5C5470", "#7A6A4F", "#3D5A80", "#565656");
 

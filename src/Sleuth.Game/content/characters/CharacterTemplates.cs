@@ -108,15 +108,24 @@ public static class CharacterTemplates
         }
     }
 
-    // A gold exclamation mark floating over the head.
+    // A gold exclamation mark floating over the head, outlined so it stands out on any background.
     private static SceneObject InformantMarker(Transform body)
     {
-        var marker = Shapes.Group(body, "Informant Marker", new Vector3(0f, 2.05f, 0f));
+        var marker = Shapes.Group(body, "Informant Marker", new Vector3(0f, 2.1f, 0f));
         var gold = Color.FromHex("#FFC93C");
-        Shapes.Add(marker, "Mark", PrimitiveMesh.Capsule, new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.26f, 0.16f), gold).Unlit = true;
-        Shapes.Add(marker, "Dot", PrimitiveMesh.Sphere, new Vector3(0f, -0.09f, 0f), new Vector3(0.08f), gold).Unlit = true;
+        var outline = Color.FromHex("#5C3D00");
+        var bar = Shapes.Add(marker, "Mark", PrimitiveMesh.Capsule, new Vector3(0f, 0.14f, 0f), new Vector3(0.24f, 0.36f, 0.24f), gold);
+        var dot = Shapes.Add(marker, "Dot", PrimitiveMesh.Sphere, new Vector3(0f, -0.13f, 0f), new Vector3(0.12f), gold);
+        foreach (var renderer in new[] { bar, dot })
+        {
+            renderer.Unlit = true;
+            renderer.Outline = true;
+            renderer.OutlineColor = outline;
+            renderer.OutlineWidth = 0.02f;
+        }
+
         var bob = marker.SceneObject.AddComponent<IdleBob>();
-        bob.Amplitude = 0.04f;
+        bob.Amplitude = 0.05f;
         bob.Frequency = 0.8f;
         return marker.SceneObject;
     }

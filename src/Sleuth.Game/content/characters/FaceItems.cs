@@ -90,9 +90,9 @@ internal static class FaceItems
         foreach (var side in new[] { -1f, 1f })
         {
             // Each half leans out and up from under the nose.
-            m.Part("Moustache", PrimitiveMesh.Capsule, new Vector3(side * 0.065f, Y + 0.008f, 0.005f), new Vector3(0.36f, 0.18f, 0.3f), new Vector3(0f, 0f, -side * 70f), m.Color);
+            m.Part("Moustache", PrimitiveMesh.Capsule, new Vector3(side * 0.06f, Y + 0.006f, 0.012f), new Vector3(0.17f, 0.16f, 0.14f), new Vector3(0f, 0f, -side * 70f), m.Color);
         }
 
-        m.Part("Moustache Middle", PrimitiveMesh.Sphere, new Vector3(0f, Y, 0.01f), new Vector3(0.085f, 0.075f, 0.07f), m.Color);
+        m.Part("Moustache Middle", PrimitiveMesh.Sphere, new Vector3(0f, Y, 0.012f), new Vector3(0.07f, 0.06f, 0.06f), m.Color);
     }
 }

@@ -14,7 +14,7 @@ internal static class HairBuilder
     {
         HairStyle.Bald => 1.62f,
         HairStyle.Spiky => 1.68f,
-        HairStyle.Afro => 1.8f,
+        HairStyle.Afro => 1.76f,
         _ => 1.66f,
     };
 
@@ -55,11 +55,11 @@ internal static class HairBuilder
 
                 break;
             case HairStyle.Afro:
-                Shapes.Add(body, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, headY + 0.14f, -0.12f), new Vector3(0.72f, 0.64f, 0.66f), hair);
+                Shapes.Add(body, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, headY + 0.12f, -0.1f), new Vector3(0.64f, 0.56f, 0.6f), hair);
                 break;
         }
     }
 
     private static void Cap(Transform body, float headY, Color hair) =>
-        Shapes.Add(body, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, headY + 0.05f, -0.04f), new Vector3(0.54f, 0.53f, 0.53f), hair);
+        Shapes.Add(body, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, headY + 0.06f, -0.045f), new Vector3(0.53f, 0.52f, 0.52f), hair);
 }

@@ -6,7 +6,8 @@ namespace Sleuth.Game.Content.Characters;
 /// <summary>
 /// One template per item of the content, registered under the item's <c>itemTemplate</c> name
 /// ("Items/&lt;id&gt;" unless the data names another). A copy is the item's model, built to sit at its
-/// anchor's origin on any character.
+/// anchor's origin on any character. Copies start inactive: the anchor shows the model once the item is worn,
+/// and a model that was never enabled costs nothing to keep hidden.
 /// </summary>
 public static class ItemTemplates
 {
@@ -31,7 +32,11 @@ public static class ItemTemplates
             }
 
             var name = NameOf(item);
-            Resources.Register(name, new Template(name, root => ItemModels.Build(root.Transform, item, index)));
+            Resources.Register(name, new Template(name, root =>
+            {
+                ItemModels.Build(root.Transform, item, index);
+                root.SetActive(false);
+            }));
         }
     }
 }

@@ -1,3 +1,5 @@
+using Sleuth.Game.Content.Scenes.Levels;
+
 namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>The game's scenes by build index.</summary>
@@ -10,5 +12,9 @@ public static class GameScenes
 
     public const string HomeSceneName = "Home";
 
-    public static void RegisterAll() => SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
+    public static void RegisterAll()
+    {
+        SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
+        LevelScene.RegisterAll(FirstLevelBuildIndex);
+    }
 }

@@ -23,8 +23,7 @@ internal static class MissionProps
         SetProps.Box(root, "Counter", new Vector3(0.3f, 0.5f, 0.1f), new Vector3(1.2f, 1.0f, 0.5f), Wood);
         SetProps.Box(root, "Counter Top", new Vector3(0.3f, 1.03f, 0.12f), new Vector3(1.28f, 0.06f, 0.58f), Color.FromHex("#E9E4DA"));
         SetProps.Box(root, "Counter Panel", new Vector3(0.3f, 0.5f, 0.36f), new Vector3(1.0f, 0.7f, 0.02f), Shapes.Darker(Wood, 0.2f));
-        var bell = Shapes.Add(root, "Bell", PrimitiveMesh.HemiSphere, new Vector3(0.6f, 1.06f, 0.15f), new Vector3(0.14f), Brass);
-        bell.CastShadows = false;
+        Shapes.Add(root, "Bell", PrimitiveMesh.HemiSphere, new Vector3(0.6f, 1.06f, 0.15f), new Vector3(0.14f), Brass);
 
         // The safe, its door swung open and empty.
         var safe = Shapes.Group(root, "Safe", new Vector3(-0.6f, 0f, -0.1f));

@@ -7,15 +7,15 @@ namespace Sleuth.Game.Content.Sets;
 /// <summary>A lawn with a gravel square for the crowd, trees and a hedge behind, benches and flowers at the sides.</summary>
 internal static class ParkSet
 {
-    private static readonly Color Grass = Color.FromHex("#7CB861");
-    private static readonly Color Gravel = Color.FromHex("#E3D3B0");
+    private static readonly Color Grass = Color.FromHex("#6FAE55");
+    private static readonly Color Gravel = Color.FromHex("#D6C29A");
     private static readonly Color Leaves = Color.FromHex("#4F9A4A");
     private static readonly Color Hedge = Color.FromHex("#3E7F3C");
 
     public static void Build(SceneObject root)
     {
         var set = root.Transform;
-        SetProps.Lighting(set, new Vector3(-52f, -35f, 0f), Color.FromHex("#FFF6E0"), 1.0f, Color.FromHex("#7C8AA8"), Color.FromHex("#A7D8F0"));
+        SetProps.Lighting(set, new Vector3(-52f, -35f, 0f), Color.FromHex("#FFF6E0"), 0.85f, Color.FromHex("#7C8AA8"), Color.FromHex("#A7D8F0"));
         SetProps.Box(set, "Lawn", new Vector3(0f, -0.05f, -1f), new Vector3(20f, 0.1f, 18f), Grass);
         Shapes.Add(set, "Gravel Square", PrimitiveMesh.Cylinder, new Vector3(0f, 0.005f, -0.9f), new Vector3(6.6f, 0.01f, 6.4f), Gravel);
         SetProps.Box(set, "Path", new Vector3(0f, 0.004f, 4.5f), new Vector3(1.6f, 0.01f, 6f), Gravel);
@@ -24,7 +24,7 @@ internal static class ParkSet
         // Hedge and trees close the park at the back.
         for (var i = -5; i <= 5; i++)
         {
-            Shapes.Add(set, "Hedge", PrimitiveMesh.Capsule, new Vector3(i * 1.3f, 0.5f, -7.2f), new Vector3(1.6f, 1.1f, 1.6f), new Vector3(0f, 0f, 90f), i % 2 == 0 ? Hedge : Shapes.Lighter(Hedge, 0.06f));
+            Shapes.Add(set, "Hedge", PrimitiveMesh.Capsule, new Vector3(i * 1.3f, 0.45f, -7.2f), new Vector3(1.8f, 1.6f, 1.6f), new Vector3(0f, 0f, 90f), i % 2 == 0 ? Hedge : Shapes.Lighter(Hedge, 0.06f));
         }
 
         SetProps.Tree(set, new Vector3(-4.2f, 0f, -6.1f), 1.3f, Leaves);

@@ -17,28 +17,29 @@ public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, V
     public const int LineupSpotCount = 8;
 
     /// <summary>Row depths of the crowd, front row first.</summary>
-    private static readonly float[] CrowdRows = { 1.6f, 0.4f, -0.8f, -2.0f, -3.2f };
+    private static readonly float[] CrowdRows = { 1.9f, 0.55f, -0.8f, -2.15f, -3.5f };
 
     /// <summary>
     /// Clue and finger-pointing levels: five rows of four, each row shifted half a place against the next, so
     /// a face in one row shows between two heads of the row in front. The camera looks down on it from the
-    /// front; the mission stands behind the back row, left of where the detective waits (0, 0, −5).
+    /// front; the mission stands behind the back row, left of where the detective waits (0, 0, −5),
+    /// out of the back row's shadow.
     /// </summary>
     public static SetLayout Crowd { get; } = new(
         CrowdSpawnerID,
         CrowdSpots(),
-        new Vector3(-1.5f, 0f, -5f),
-        new CameraFraming(new Vector3(0f, 7.6f, 8.6f), new Vector3(0f, 0.3f, -1.2f), 42f));
+        new Vector3(-2.3f, 0f, -5.5f),
+        new CameraFraming(new Vector3(0f, 11f, 12.5f), new Vector3(0f, 0.3f, -1.1f), 34f));
 
     /// <summary>
-    /// Line-up levels: eight places in a row against the line-up wall, 0.85 apart. The mission stands on the
-    /// floor in front, low enough to leave the suspects' feet in view.
+    /// Line-up levels: eight places in a row against the line-up wall, 0.8 apart. The mission stands on the
+    /// viewing-room floor well in front, where the camera looks over it at the suspects' feet.
     /// </summary>
     public static SetLayout Lineup { get; } = new(
         LineupSpawnerID,
         LineupSpots(),
-        new Vector3(0f, 0f, 3.4f),
-        new CameraFraming(new Vector3(0f, 5.2f, 15.5f), new Vector3(0f, 0.9f, 0f), 40f));
+        new Vector3(0f, 0f, 5f),
+        new CameraFraming(new Vector3(0f, 6.5f, 17f), new Vector3(0f, 1.0f, 0f), 40f));
 
     /// <summary>The layout of a scenario base id: the line-up for ids containing "lineup", else the crowd.</summary>
     public static SetLayout ForBase(string scenarioBaseID) =>
@@ -64,7 +65,7 @@ public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, V
         var spots = new Vector3[LineupSpotCount];
         for (var i = 0; i < spots.Length; i++)
         {
-            spots[i] = new Vector3((i - 3.5f) * 0.85f, 0f, 0f);
+            spots[i] = new Vector3((i - 3.5f) * 0.8f, 0f, 0f);
         }
 
         return spots;

@@ -11,7 +11,7 @@ internal static class SetProps
     private static readonly Color Wood = Color.FromHex("#9C6B3F");
     private static readonly Color Bark = Color.FromHex("#6B4A2F");
 
-    /// <summary>The set's sun and ambient light; the backend lights with the first directional light.</summary>
+    /// <summary>The set's sun and ambient light, and the background colour shown where the set ends.</summary>
     public static void Lighting(Transform root, Vector3 sunEuler, Color sun, float intensity, Color ambient, Color? clear = null)
     {
         var light = new SceneObject("Sun", root).AddComponent<Light>();
@@ -20,6 +20,7 @@ internal static class SetProps
         light.Color = sun;
         light.Intensity = intensity;
         var lighting = root.SceneObject.AddComponent<Behaviour_SetLighting>();
+        lighting._sun = light;
         lighting._ambientColor = ambient;
         lighting._clearColor = clear;
     }

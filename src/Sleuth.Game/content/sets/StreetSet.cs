@@ -19,10 +19,10 @@ internal static class StreetSet
         }
         else
         {
-            SetProps.Lighting(set, new Vector3(-50f, -30f, 0f), Color.FromHex("#FFF3DF"), 0.95f, Color.FromHex("#7A84A6"), Color.FromHex("#9CCBEA"));
+            SetProps.Lighting(set, new Vector3(-50f, -30f, 0f), Color.FromHex("#FFF3DF"), 0.9f, Color.FromHex("#7A84A6"), Color.FromHex("#9CCBEA"));
         }
 
-        var pavement = night ? Color.FromHex("#5E6272") : Color.FromHex("#CFC8BB");
+        var pavement = night ? Color.FromHex("#5E6272") : Color.FromHex("#C4BCAE");
         var joint = Shapes.Darker(pavement, 0.12f);
         SetProps.Box(set, "Pavement", new Vector3(0f, -0.05f, -3f), new Vector3(18f, 0.1f, 11f), pavement);
         for (var x = -8; x <= 8; x++)

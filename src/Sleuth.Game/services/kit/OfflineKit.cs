@@ -8,9 +8,10 @@ using Sleuth.Game.Services.Localisation;
 namespace Sleuth.Game.Services.Kit;
 
 /// <summary>
-/// The kit for a player without the publisher's servers. Adverts are simulated: the request is recorded,
-/// the kit's advert events are raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0),
-/// the advert counts as watched to the end. Analytics events are kept in memory and, when a log file is
+/// The kit for a player without the publisher's servers. Adverts are recorded and shown as an in-game
+/// <see cref="AdvertCard"/> when frames are drawn; headless they are simulated: the kit's advert events are
+/// raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0), the advert counts as watched
+/// to the end. Analytics events are kept in memory and, when a log file is
 /// given, appended to it as JSON lines. Rating, privacy and haptics are logged and otherwise do nothing.
 /// </summary>
 public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
@@ -44,6 +45,15 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     /// <summary>Real seconds a simulated advert takes; 0 or less finishes it inside the request.</summary>
     public float AdWatchSeconds { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether adverts show the <see cref="AdvertCard"/>: null (the default) shows it when frames are drawn, and
+    /// simulates the advert when headless; true or false forces one way.
+    /// </summary>
+    public bool? ShowsAdvertCard { get; set; }
+
+    /// <summary>Real seconds the advert card counts down.</summary>
+    public float AdvertCardSeconds { get; set; } = 5f;
 
     /// <summary>The texts <see cref="GetLocalisedString"/> answers from; English with no keys until the program loads the tables.</summary>
     public StringTables StringTables { get; set; } = StringTables.Empty;
@@ -105,6 +115,12 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     public void ShowInterstitialAd(string location, Action? onFinished)
     {
         _adRequests.Add(KitCallText.Of(nameof(ShowInterstitialAd), location));
+        if (UsesAdvertCard)
+        {
+            ShowAdvertCard(location, rewarded: false, _ => onFinished?.Invoke());
+            return;
+        }
+
         PlaySimulatedAd(location, () => onFinished?.Invoke());
     }
 
@@ -112,6 +128,12 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     {
         ArgumentNullException.ThrowIfNull(onResult);
         _adRequests.Add(KitCallText.Of(nameof(ShowRewardAd), location));
+        if (UsesAdvertCard)
+        {
+            ShowAdvertCard(location, rewarded: true, onResult);
+            return;
+        }
+
         PlaySimulatedAd(location, () => onResult(VideoResult.Finished));
     }
 
@@ -184,6 +206,18 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     }
 
     public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
+
+    private bool UsesAdvertCard => ShowsAdvertCard ?? AdvertCard.CanShow;
+
+    private void ShowAdvertCard(string location, bool rewarded, Action<VideoResult> onResult)
+    {
+        AdEvents.RaiseAdStartedShow();
+        AdvertCard.Show(location, rewarded, AdvertCardSeconds, StringTables.Find, result =>
+        {
+            AdEvents.RaiseAdShown(location);
+            onResult(result);
+        });
+    }
 
     private void PlaySimulatedAd(string location, Action finished)
     {

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Sleuth.Engine.Rendering;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Characters;
+using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Core;
+using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Settings;
+using Sleuth.Game.Suspects;
+
+namespace Sleuth.Game.Content.Scenes.Levels;
+
+/// <summary>
+/// The level scenes, one per stage-1 mechanic: the level generator with every set, mission and character
+/// family of the content, the spawner roots of the mechanic's layout, the item assignment, the judgment
+/// manager and the referee, a camera that frames the layout's spots, a default sun and a header with the level
+/// number and the mission. The generator builds the catalogue's current level; opened without the catalogue
+/// it builds the first of the content's levels for its mechanic.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>The id the generator is found by.</summary>
+    public const string LevelGeneratorID = "levelgenerator";
+
+    public static IReadOnlyList<StageOneMechanic> Mechanics { get; } =
+        Array.AsReadOnly(new[] { StageOneMechanic.Clue, StageOneMechanic.Finger, StageOneMechanic.Lineup });
+
+    private static readonly Color DefaultSunColor = Color.FromHex("#FFF3DF");
+    private static readonly Color DefaultAmbient = Color.FromHex("#7A84A6");
+    private static readonly Color DefaultSky = Color.FromHex("#23304A");
+    private static readonly Color HeaderBack = Color.FromHex("#1D3557CC");
+    private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
+
+    public static string SceneName(StageOneMechanic mechanic) => "Level " + mechanic;
+
+    /// <summary>The catalogue's rule: level scene n is the build index of level scene 1 plus n − 1.</summary>
+    public static int BuildIndexOf(StageOneMechanic mechanic, int firstLevelBuildIndex) =>
+        firstLevelBuildIndex + LevelScenes.SceneIndexOf(mechanic) - 1;
+
+    /// <summary>The spots and camera of a mechanic's scene.</summary>
+    public static SetLayout LayoutOf(StageOneMechanic mechanic) =>
+        mechanic == StageOneMechanic.Lineup ? SetLayout.Lineup : SetLayout.Crowd;
+
+    public static void RegisterAll(int firstLevelBuildIndex)
+    {
+        foreach (var mechanic in Mechanics)
+        {
+            SceneManager.Register(BuildIndexOf(mechanic, firstLevelBuildIndex), SceneName(mechanic), () => Build(mechanic));
+        }
+    }
+
+    public static void Build(StageOneMechanic mechanic)
+    {
+        var content = ContentDatabase.Current;
+        RegisterTemplates(content);
+        var layout = LayoutOf(mechanic);
+
+        // First, so everything built after it finds the manager when it is enabled.
+        new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
+        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
+        BuildLocalisation();
+        BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
+        BuildSun();
+
+        var canvas = BuildCanvas();
+        JudgmentSceneContent.Build(canvas);
+        BuildItemManager(content);
+        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
+
+        var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
+        BuildGenerator(mechanic, content, roots);
+    }
+
+    /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
+    public static List<Data_CPX_LevelSetup?> LevelsOf(ContentDatabase content, StageOneMechanic mechanic)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var levels = new List<Data_CPX_LevelSetup?>();
+        foreach (var level in content.Levels)
+        {
+            if (level.LevelData is { } data && LevelScenes.MechanicOf(data.levelSetup) == mechanic && !levels.Contains(data))
+            {
+                levels.Add(data);
+            }
+        }
+
+        return levels;
+    }
+
+    // Registered with every build, so the templates always list the items of the content now loaded.
+    private static void RegisterTemplates(ContentDatabase content)
+    {
+        ItemTemplates.RegisterAll(content);
+        CharacterTemplates.RegisterAll(content);
+        SetTemplates.RegisterAll(content);
+    }
+
+    private static void BuildCamera(CameraFraming framing)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = framing.Position;
+        camera.Transform.LookAt(framing.LookAt);
+        camera.FieldOfView = framing.FieldOfView;
+        camera.ClearColor = DefaultSky;
+    }
+
+    // The scene's own light and ambient light, for a set that brings none; a set's sun replaces it.
+    private static void BuildSun()
+    {
+        var sun = new SceneObject("Directional Light").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.EulerAngles = new Vector3(-50f, -30f, 0f);
+        sun.Color = DefaultSunColor;
+        sun.Intensity = 0.95f;
+        sun.SceneObject.AddComponent<Behaviour_CPX_DefaultSun>();
+        RenderSettings.AmbientColor = DefaultAmbient;
+    }
+
+    private static void BuildItemManager(ContentDatabase content)
+    {
+        var items = new SceneObject("Character Items").AddComponent<Manager_CPX_CharacterItems>();
+
+        // Levels hand their rules over when they are built; there is nothing to dress before that.
+        items._autoInitialize = false;
+        foreach (var levelItems in content.LevelItems)
+        {
+            if (levelItems.xrayType != null)
+            {
+                items._xrayType = levelItems.xrayType;
+                break;
+            }
+        }
+    }
+
+    private static void BuildGenerator(StageOneMechanic mechanic, ContentDatabase content, SpawnerRoots roots)
+    {
+        var generatorObject = new SceneObject("Level Generator");
+        generatorObject.AddComponent<Behaviour_ID>().ID = LevelGeneratorID;
+        var generator = generatorObject.AddComponent<Behaviour_CPX_LevelGenerator>();
+        generator._userGlobalSettings = true;
+        generator._levelSetupDatas = LevelsOf(content, mechanic);
+        generator._baseSetups = SetTemplates.BaseSetups();
+        generator._missionSetups = SetTemplates.MissionSetups(content);
+        generator._characterSetups = CharacterTemplates.Setups();
+        generator._characterSpawnerSetups.Add(roots.Characters);
+        generator._missionSpawnerSetups.Add(roots.Mission);
+        generator._detectiveTemplate = Resources.Load(CharacterTemplates.DetectiveName);
+    }
+
+    // Before the canvas, so the language and its fonts are known when the labels are enabled.
+    private static void BuildLocalisation()
+    {
+        var localisation = new SceneObject("Localisation");
+        localisation.AddComponent<Behaviour_ZVLocalisationCodeGetter>();
+        var fonts = localisation.AddComponent<Behaviour_LocalisationFontSetup>();
+        fonts._fontSetups.Add(new FontSetup { _languageCode = "en", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
+        fonts._fontSetups.Add(new FontSetup { _languageCode = "pt", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
+    }
+
+    private static Transform BuildCanvas()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceWidth = Canvas.DefaultReferenceWidth;
+        canvas.ReferenceHeight = Canvas.DefaultReferenceHeight;
+
+        var header = new SceneObject("Header", canvas.Transform);
+        var headerRect = header.AddComponent<RectTransform>();
+        headerRect.SetAnchoredRect(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 190f), new Vector2(0.5f, 0f));
+        headerRect.UseSafeArea = true;
+        var back = header.AddComponent<Image>();
+        back.Color = HeaderBack;
+        back.CornerRadius = 40f;
+        back.RaycastTarget = false;
+
+        var view = header.AddComponent<View_CPX_LevelHeader>();
+        view._levelText = Label(header.Transform, "Level Text", 24f, 80f, 66f, Color.White, bold: true);
+        view._missionText = Label(header.Transform, "Mission Title", 104f, 62f, 44f, MissionColor, bold: false);
+        return canvas.Transform;
+    }
+
+    private static TextLabel Label(Transform parent, string name, float top, float height, float fontSize, Color color, bool bold)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(720f, height), new Vector2(0.5f, 0f));
+        var label = obj.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.AutoSizeMax = fontSize;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

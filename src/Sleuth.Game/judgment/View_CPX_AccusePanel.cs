@@ -1,0 +1,172 @@
+using Sleuth.Engine.Shared;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Suspects;
+
+namespace Sleuth.Game.Judgment;
+
+/// <summary>
+/// Shows the accuse button for the suspect under the hand, or the bribe button for the informant. Suspects
+/// already accused or eliminated get neither. The informant first raises its pop-up event once; after a
+/// bribe only culprits get the accuse button, which is how bribing the informant reveals the culprit.
+/// </summary>
+public sealed class View_CPX_AccusePanel : Component
+{
+    public Button? _accuseButton;
+    public Button? _bribeButton;
+
+    /// <summary>The selection events; the input's shared ones when not set.</summary>
+    public SharedEvent<SceneObject>? _onCharacterSelected;
+    public SharedEvent<SceneObject>? _onCharacterUnselected;
+
+    /// <summary>Raised the first time the informant is selected, when set (content shows its pop-up).</summary>
+    public SharedEvent? _showInformantPopUpEvent;
+
+    /// <summary>Raised when that pop-up was shown some other way.</summary>
+    public SharedEvent? _onShowInformantPopUpEvent;
+
+    public SceneObject? _lastCharacterSelected;
+    public bool _bribed;
+    public bool _informantPopUpShowed;
+
+    private readonly Action<SceneObject> _onSelected;
+    private readonly Action<SceneObject> _onUnselected;
+    private readonly Action<SceneObject> _onAccused;
+    private readonly Action _onShowInformantPopUp;
+    private readonly Action _bribe;
+    private SharedEvent<SceneObject>? _subscribedSelected;
+    private SharedEvent<SceneObject>? _subscribedUnselected;
+    private SharedEvent<SceneObject>? _subscribedAccused;
+    private SharedEvent? _subscribedPopUp;
+    private Button? _subscribedBribe;
+
+    public View_CPX_AccusePanel()
+    {
+        _onSelected = OnCharacterSelected;
+        _onUnselected = OnCharacterUnselected;
+        _onAccused = OnAccused;
+        _onShowInformantPopUp = OnShowInformantPopUp;
+        _bribe = Bribe;
+    }
+
+    public void OnCharacterSelected(SceneObject? target)
+    {
+        if (!target.IsAlive() || IsAccused(target!) || IsEliminated(target!))
+        {
+            return;
+        }
+
+        if (!Behaviour_CPX_Informant.IsInformant(target))
+        {
+            if (_bribed && !IsGuilty(target!))
+            {
+                return;
+            }
+
+            Show(_accuseButton, true);
+            _lastCharacterSelected = target;
+            return;
+        }
+
+        if (_bribed)
+        {
+            return;
+        }
+
+        if (!_informantPopUpShowed && _showInformantPopUpEvent != null)
+        {
+            _informantPopUpShowed = true;
+            _showInformantPopUpEvent.Raise();
+            return;
+        }
+
+        Show(_bribeButton, true);
+    }
+
+    public void OnCharacterUnselected(SceneObject? target)
+    {
+        Show(_bribeButton, false);
+        Show(_accuseButton, false);
+        if (ReferenceEquals(_lastCharacterSelected, target))
+        {
+            _lastCharacterSelected = null;
+        }
+    }
+
+    /// <summary>The informant was paid: from now on only culprits can be accused.</summary>
+    public void Bribe()
+    {
+        _bribed = true;
+        Show(_bribeButton, false);
+        var last = _lastCharacterSelected;
+        if (last.IsAlive() && IsGuilty(last!))
+        {
+            OnCharacterSelected(last);
+        }
+        else
+        {
+            OnCharacterUnselected(last);
+        }
+    }
+
+    public void OnShowInformantPopUp() => _informantPopUpShowed = true;
+
+    protected override void Awake()
+    {
+        _subscribedSelected = _onCharacterSelected ?? InputEvents.CharacterSelected;
+        _subscribedUnselected = _onCharacterUnselected ?? InputEvents.CharacterUnselected;
+        _subscribedSelected.AddListener(_onSelected);
+        _subscribedUnselected.AddListener(_onUnselected);
+
+        // The button goes away once its suspect is accused, so a pressed button never lingers doing nothing.
+        _subscribedAccused = Manager_CPX_Judgment.instance?.OnJudgmentSetTargetGO ?? JudgmentEvents.TargetAccused;
+        _subscribedAccused.AddListener(_onAccused);
+
+        _subscribedPopUp = _onShowInformantPopUpEvent;
+        _subscribedPopUp?.AddListener(_onShowInformantPopUp);
+        _subscribedBribe = _bribeButton;
+        _subscribedBribe?.OnClick.AddListener(_bribe);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscribedSelected?.RemoveListener(_onSelected);
+        _subscribedUnselected?.RemoveListener(_onUnselected);
+        _subscribedAccused?.RemoveListener(_onAccused);
+        _subscribedPopUp?.RemoveListener(_onShowInformantPopUp);
+        _subscribedBribe?.OnClick.RemoveListener(_bribe);
+    }
+
+    private void OnAccused(SceneObject accused)
+    {
+        if (ReferenceEquals(accused, _lastCharacterSelected))
+        {
+            Show(_accuseButton, false);
+        }
+    }
+
+    private static bool IsAccused(SceneObject target)
+    {
+        var judgment = Manager_CPX_Judgment.instance;
+        return judgment != null && judgment.targetsToJudge.Contains(target);
+    }
+
+    private static bool IsEliminated(SceneObject target)
+    {
+        var suspect = target.GetComponentInChildren<Behaviour_CPX_Suspect>(true);
+        return suspect != null && suspect.Eliminated;
+    }
+
+    private static bool IsGuilty(SceneObject target)
+    {
+        var state = target.GetComponent<Behaviour_CPX_CharacterState>();
+        return state != null && state.isGuilty;
+    }
+
+    private static void Show(Button? button, bool show)
+    {
+        if (button.IsAlive())
+        {
+            button!.SceneObject.SetActive(show);
+        }
+    }
+}
