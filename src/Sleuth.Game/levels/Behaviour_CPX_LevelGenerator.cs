@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
@@ -53,8 +52,6 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
     // The tips manager and the hand's movement limiter belong to the tips and the player hand, which are not
     // in the game yet: they are found by name and given their values by field name, so a level runs the same
     // without them and picks them up once they exist.
-    private const string TipsManagerTypeName = "Manager_CPX_CharacterTips";
-    private const string HandLimiterTypeName = "Behaviour_CPX_LimitMoviment";
 
     /// <summary>Own index into <see cref="_levelSetupDatas"/>, used when there is no level catalogue.</summary>
     public int _currentLevel;
@@ -116,7 +113,7 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
     public Transform? _levelsRoot;
 
     /// <summary>The clue bubbles and tips manager among the generator's descendants, found on the first frame.</summary>
-    public Component? _tipsManager;
+    public Manager_CPX_CharacterTips? _tipsManager;
 
     private readonly Action _progressLevel;
     private readonly Action _readGlobalSettings;
@@ -258,7 +255,7 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
         }
 
         ReadGlobalSettings();
-        _tipsManager = FindActiveInChildren(TipsManagerTypeName);
+        _tipsManager = FindActiveInChildren<Manager_CPX_CharacterTips>();
 
         var catalogue = Manager_CPX_Level.Instance;
         if (catalogue != null)
@@ -379,8 +376,11 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
 
     private void SetupTips(in LevelSetup setup)
     {
-        SetField(_tipsManager, "_hideClues", setup.blindGame);
-        SetField(_tipsManager, "_blindClues", setup.blindClues);
+        if (_tipsManager != null)
+        {
+            _tipsManager._hideClues = setup.blindGame;
+            _tipsManager._blindClues = setup.blindClues;
+        }
     }
 
     private static void SetupItems(Data_CPX_LevelSetup levelData, in LevelSetup setup)
@@ -508,14 +508,19 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
             return;
         }
 
-        var limiter = FindComponentNamed(hand, HandLimiterTypeName);
-        if (setup.lockPlayerHandZ)
+        var limiter = hand.GetComponent<Behaviour_CPX_LimitMoviment>();
+        if (limiter == null)
         {
-            SetField(limiter, "_limitScreenZPos", 0f);
-            SetField(limiter, "_limitScreenZNeg", 0f);
+            return;
         }
 
-        SetField(limiter, "_limitScreenX", setup.limitPlayerHandX);
+        if (setup.lockPlayerHandZ)
+        {
+            limiter._limitScreenZPos = 0f;
+            limiter._limitScreenZNeg = 0f;
+        }
+
+        limiter._limitScreenX = setup.limitPlayerHandX;
     }
 
     private void SpawnDetective(in LevelSetup setup)
@@ -581,38 +586,17 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
         }
     }
 
-    private Component? FindActiveInChildren(string typeName)
+    private T? FindActiveInChildren<T>()
+        where T : Component
     {
-        foreach (var component in SceneObject.GetComponentsInChildren<Component>(includeInactive: false))
+        foreach (var component in SceneObject.GetComponentsInChildren<T>(includeInactive: false))
         {
-            if (component.IsActiveAndEnabled && component.GetType().Name == typeName)
+            if (component.IsActiveAndEnabled)
             {
                 return component;
             }
         }
 
         return null;
-    }
-
-    private static Component? FindComponentNamed(SceneObject obj, string typeName)
-    {
-        foreach (var component in obj.Components)
-        {
-            if (component.GetType().Name == typeName)
-            {
-                return component;
-            }
-        }
-
-        return null;
-    }
-
-    private static void SetField(Component? target, string fieldName, object value)
-    {
-        var field = target?.GetType().GetField(fieldName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        if (field != null && field.FieldType == value.GetType())
-        {
-            field.SetValue(target, value);
-        }
     }
 }
