@@ -2,6 +2,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
@@ -43,6 +44,7 @@ public static class GameBoot
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
         GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
         GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
+        GameLoop.AddStartupInitializer(ZarvikAds.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 

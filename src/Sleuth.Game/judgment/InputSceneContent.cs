@@ -19,6 +19,9 @@ public static class InputSceneContent
     /// <summary>Height of the hand's fingertip: just above the tallest suspect with a hat.</summary>
     public const float HandHeight = 2.05f;
 
+    /// <summary>How far in front of and behind the line z = 0 the hand may go: the crowd's five rows fit inside.</summary>
+    public const float DefaultHandDepthLimit = 4f;
+
     /// <summary>Where the hand waits at the start: in front of the suspects, touching none (a line-up's depth lock pulls it onto the line, between two places).</summary>
     public static readonly Vector3 HandStart = new(0f, HandHeight, 2.6f);
 
@@ -39,15 +42,17 @@ public static class InputSceneContent
     /// <summary>
     /// Adds the input of one mode to the scene being built. <paramref name="camera"/> is the scene's camera
     /// (its pose now becomes the overview); <paramref name="canvas"/>, when given, gets a hint line that goes
-    /// once the player touches the scene. The hand limits are the level setup's; the level generator sets
-    /// them again from the setup it builds.
+    /// once the player touches the scene. The hand limits are the level setup's (the level generator sets
+    /// them again from the setup it builds); <paramref name="handDepthLimit"/> is how far the hand may go in
+    /// front of and behind z = 0 when the depth is not locked, which the generator leaves alone.
     /// </summary>
     public static InputSceneParts Build(
         Camera camera,
         Transform? canvas,
         float limitPlayerHandX = 3f,
         bool lockPlayerHandZ = false,
-        InputSceneMode mode = InputSceneMode.Hand)
+        InputSceneMode mode = InputSceneMode.Hand,
+        float handDepthLimit = DefaultHandDepthLimit)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var input = new SceneObject("Input").AddComponent<Manager_CPX_Input>();
@@ -76,7 +81,7 @@ public static class InputSceneContent
                 (hintKey, hintText) = (SwipeHintKey, "Swipe to look around, tap a suspect");
                 break;
             default:
-                (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ);
+                (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ ? 0f : handDepthLimit);
                 new SceneObject("Suspect Selection").AddComponent<Behaviour_CPX_SuspectSelectionSetup>();
                 (hintKey, hintText) = (DragHintKey, "Drag the hand over a suspect");
                 break;
@@ -99,7 +104,7 @@ public static class InputSceneContent
         return rig;
     }
 
-    private static (Behaviour_CPX_PlayerHand, Behaviour_CPX_LimitMoviment) BuildHand(float limitX, bool lockZ)
+    private static (Behaviour_CPX_PlayerHand, Behaviour_CPX_LimitMoviment) BuildHand(float limitX, float limitZ)
     {
         var root = new SceneObject("Player Hand") { Tag = SelectionPhysics.PlayerTag };
         root.Transform.Position = HandStart;
@@ -120,10 +125,7 @@ public static class InputSceneContent
         var limits = root.AddComponent<Behaviour_CPX_LimitMoviment>();
         limits._translate = drag;
         limits.SetXLimits(limitX);
-        if (lockZ)
-        {
-            limits.SetZLimits(0f, 0f);
-        }
+        limits.SetZLimits(limitZ, limitZ);
 
         var model = BuildHandModel(root.Transform);
         var hand = root.AddComponent<Behaviour_CPX_PlayerHand>();

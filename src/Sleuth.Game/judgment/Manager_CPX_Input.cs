@@ -76,18 +76,19 @@ public sealed class Manager_CPX_Input : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnEnable()
+    {
+        // Back from a disable: listen again (the first subscription waits for the first frame).
+        if (_started && !_subscribed)
+        {
+            Subscribe();
+        }
+    }
+
     protected override void Start()
     {
         _started = true;
         Subscribe();
-    }
-
-    private void Subscribe()
-    {
-        Gestures.OnFingerUpdate += _onFingerUpdate;
-        Gestures.OnFingerUp += _onFingerUp;
-        Gestures.OnFingerTap += _onFingerTap;
-        _subscribed = true;
     }
 
     protected override void OnDisable()
@@ -104,13 +105,12 @@ public sealed class Manager_CPX_Input : Component
         _heldFinger = null;
     }
 
-    protected override void OnEnable()
+    private void Subscribe()
     {
-        // Back from a disable: listen again (the first subscription waits for the first frame).
-        if (_started && !_subscribed)
-        {
-            Subscribe();
-        }
+        Gestures.OnFingerUpdate += _onFingerUpdate;
+        Gestures.OnFingerUp += _onFingerUp;
+        Gestures.OnFingerTap += _onFingerTap;
+        _subscribed = true;
     }
 
     /// <summary>

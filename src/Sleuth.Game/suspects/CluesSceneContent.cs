@@ -153,10 +153,10 @@ public static class CluesSceneContent
         shoulder.Transform.LocalPosition = new Vector3(0.26f, 1.05f, 0f);
         var arm = new SceneObject("Arm", shoulder.Transform);
         var skin = Color.FromHex("#F1C9A5");
-        var sleeve = Shape(arm.Transform, "Sleeve", PrimitiveMesh.Capsule, new Vector3(0f, 0f, -0.22f), new Vector3(0.27f, 0.56f, 0.27f), new Vector3(90f, 0f, 0f), Color.FromHex("#457B9D"), outline: false);
-        var hand = Shape(arm.Transform, "Hand", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -0.5f), new Vector3(0.13f), Vector3.Zero, skin, outline: false);
-        Shape(arm.Transform, "Finger", PrimitiveMesh.Capsule, new Vector3(0f, 0.01f, -0.6f), new Vector3(0.09f, 0.17f, 0.09f), new Vector3(90f, 0f, 0f), skin, outline: false);
-        Shape(arm.Transform, "Arrow", PrimitiveMesh.Cone, new Vector3(0f, 0f, -0.86f), new Vector3(0.16f, 0.2f, 0.16f), new Vector3(-90f, 0f, 0f), ArrowColor, outline: true).Unlit = true;
+        var sleeve = Shape(arm.Transform, "Sleeve", PrimitiveMesh.Capsule, new Vector3(0f, 0f, -0.27f), new Vector3(0.28f, 0.66f, 0.28f), new Vector3(90f, 0f, 0f), Color.FromHex("#457B9D"), outline: false);
+        var hand = Shape(arm.Transform, "Hand", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -0.6f), new Vector3(0.14f), Vector3.Zero, skin, outline: false);
+        Shape(arm.Transform, "Finger", PrimitiveMesh.Capsule, new Vector3(0f, 0.01f, -0.71f), new Vector3(0.09f, 0.18f, 0.09f), new Vector3(90f, 0f, 0f), skin, outline: false);
+        Shape(arm.Transform, "Arrow", PrimitiveMesh.Cone, new Vector3(0f, 0f, -1.02f), new Vector3(0.3f, 0.36f, 0.3f), new Vector3(-90f, 0f, 0f), ArrowColor, outline: true).Unlit = true;
 
         var view = root.AddComponent<View_CPX_PointingArm>();
         view._accuse = accuse;

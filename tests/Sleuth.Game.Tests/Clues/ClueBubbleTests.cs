@@ -220,7 +220,11 @@ public sealed class ClueBubbleTests : GameTestBase
         var level = new ClueLevel("GI");
         var cane = new Data_CPX_CharacterItem
         {
-            name = "cane", id = "cane", itemType = Bag, uiObject = new TemplateRef("UI/cane"), itemTemplate = new TemplateRef("Models/cane"),
+            name = "cane",
+            id = "cane",
+            itemType = Bag,
+            uiObject = new TemplateRef("UI/cane"),
+            itemTemplate = new TemplateRef("Models/cane"),
         };
         if (registerPanelModel)
         {

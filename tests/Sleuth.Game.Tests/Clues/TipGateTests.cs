@@ -89,5 +89,4 @@ public sealed class TipGateTests : GameTestBase
         SceneObject.Destroy(runner);
         Step(3);
     }
-
 }

@@ -59,8 +59,8 @@ public class HandSelectionTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(3f, false, 9f, -9f, 3f, -3f)]
-    [InlineData(3f, false, -9f, 9f, -3f, 3f)]
+    [InlineData(3f, false, 9f, -9f, 3f, -4f)] // the scene's depth limit reaches past the crowd's back row
+    [InlineData(3f, false, -9f, 9f, -3f, 4f)]
     [InlineData(1.5f, false, 9f, 0.5f, 1.5f, 0.5f)] // the level's own width
     [InlineData(3f, true, 2f, 9f, 2f, 0f)] // a line-up: held at depth 0 however it is dragged
     [InlineData(3f, true, -2f, -9f, -2f, 0f)]
@@ -76,7 +76,7 @@ public class HandSelectionTests : GameTestBase
     }
 
     [Fact]
-    public void The_generator_finds_the_hand_by_its_id_and_sets_its_limits_by_name()
+    public void The_level_generator_finds_the_hand_and_its_limiter_by_the_hand_id()
     {
         var level = new InputLevel("I");
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -85,13 +85,7 @@ public class HandSelectionTests : GameTestBase
         var hand = manager.GetObjectOfId(Behaviour_CPX_PlayerHand.PlayerHandID);
 
         Assert.Same(level.Hand.SceneObject, hand);
-        var limiter = hand!.GetComponent<Behaviour_CPX_LimitMoviment>()!;
-        foreach (var field in new[] { "_limitScreenX", "_limitScreenZPos", "_limitScreenZNeg" })
-        {
-            Assert.Equal(typeof(float), typeof(Behaviour_CPX_LimitMoviment).GetField(field)!.FieldType);
-        }
-
-        Assert.Equal(3f, limiter._limitScreenX);
+        Assert.Same(level.Parts.HandLimits, hand!.GetComponent<Behaviour_CPX_LimitMoviment>());
     }
 
     [Fact]

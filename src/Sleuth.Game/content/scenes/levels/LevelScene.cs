@@ -62,16 +62,19 @@ public static class LevelScene
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         BuildLocalisation();
-        BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
+        var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
         BuildSun();
 
         var canvas = BuildCanvas();
         JudgmentSceneContent.Build(canvas);
+        VerdictSceneContent.Build(canvas);
+        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
 
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
-        BuildGenerator(mechanic, content, roots);
+        var generator = BuildGenerator(mechanic, content, roots);
+        CluesSceneContent.Build(canvas, generator);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
@@ -98,13 +101,14 @@ public static class LevelScene
         SetTemplates.RegisterAll(content);
     }
 
-    private static void BuildCamera(CameraFraming framing)
+    private static Camera BuildCamera(CameraFraming framing)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = framing.Position;
         camera.Transform.LookAt(framing.LookAt);
         camera.FieldOfView = framing.FieldOfView;
         camera.ClearColor = DefaultSky;
+        return camera;
     }
 
     // The scene's own light and ambient light, for a set that brings none; a set's sun replaces it.
@@ -135,7 +139,7 @@ public static class LevelScene
         }
     }
 
-    private static void BuildGenerator(StageOneMechanic mechanic, ContentDatabase content, SpawnerRoots roots)
+    private static Behaviour_CPX_LevelGenerator BuildGenerator(StageOneMechanic mechanic, ContentDatabase content, SpawnerRoots roots)
     {
         var generatorObject = new SceneObject("Level Generator");
         generatorObject.AddComponent<Behaviour_ID>().ID = LevelGeneratorID;
@@ -148,6 +152,7 @@ public static class LevelScene
         generator._characterSpawnerSetups.Add(roots.Characters);
         generator._missionSpawnerSetups.Add(roots.Mission);
         generator._detectiveTemplate = Resources.Load(CharacterTemplates.DetectiveName);
+        return generator;
     }
 
     // Before the canvas, so the language and its fonts are known when the labels are enabled.
