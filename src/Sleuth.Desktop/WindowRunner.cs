@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
 
 namespace Sleuth.Desktop;
@@ -66,7 +67,7 @@ internal sealed class WindowRunner : IDisposable
         while (_frames < budget && !Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var last = _frames + 1 == budget;
-            if (!RunFrame(last ? _options.Screenshot : null))
+            if (!RunFrame(last ? _options.Screenshot : ScreenshotOnKey()))
             {
                 return 1;
             }
@@ -117,6 +118,27 @@ internal sealed class WindowRunner : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>F12 saves the frame as screenshot-N.png in the data folder's "screenshots" folder.</summary>
+    private string? ScreenshotOnKey()
+    {
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            return null;
+        }
+
+        var folder = Path.Combine(DataFolder.Resolve(_options.DataDir), "screenshots");
+        Directory.CreateDirectory(folder);
+        var number = 1;
+        string path;
+        do
+        {
+            path = Path.Combine(folder, $"screenshot-{number++}.png");
+        }
+        while (File.Exists(path));
+
+        return path;
     }
 
     // The step covers the game and the draw calls; the whole frame adds the GPU finishing the picture, the
