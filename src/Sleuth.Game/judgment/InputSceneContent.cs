@@ -110,13 +110,16 @@ public static class InputSceneContent
         root.Transform.Position = HandStart;
         root.AddComponent<Behaviour_ID>().ID = Behaviour_CPX_PlayerHand.PlayerHandID;
 
-        // A finger-thin upright trigger from the fingertip down to the knees: it touches the suspect under the
-        // finger, and not both neighbours of a gap in a line-up.
-        var trigger = root.AddComponent<CapsuleCollider>();
+        // A finger-thin upright trigger from the head down to the knees, where the player sees the fingertip
+        // point (see Behaviour_CPX_HandLineOfSight): it touches that suspect, and not both neighbours of a
+        // gap in a line-up.
+        var sight = new SceneObject("Hand Trigger", root.Transform) { Tag = SelectionPhysics.PlayerTag };
+        var trigger = sight.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.06f;
-        trigger.Height = 1.7f;
-        trigger.Center = new Vector3(0f, -0.85f, 0f);
+        trigger.Height = 1.2f;
+        var lineOfSight = sight.AddComponent<Behaviour_CPX_HandLineOfSight>();
+        lineOfSight._hand = root.Transform;
 
         // The hand keeps up with the finger on its own horizontal plane, seen through the camera.
         var drag = root.AddComponent<DragToMove>();
@@ -128,6 +131,7 @@ public static class InputSceneContent
         limits.SetZLimits(limitZ, limitZ);
 
         var model = BuildHandModel(root.Transform);
+        lineOfSight._fingertip = model.Transform;
         var hand = root.AddComponent<Behaviour_CPX_PlayerHand>();
         hand._handControl = drag;
         hand._model = model;

@@ -68,7 +68,7 @@ public class HandSelectionTests : GameTestBase
     {
         var level = new InputLevel("I", limitX: limitX, lockZ: lockZ);
 
-        level.DragHandTo(new Vector3(toX, 0f, toZ), frames: 20);
+        level.DragFingertipTo(new Vector3(toX, 0f, toZ), frames: 20);
 
         Assert.Equal(expectedX, level.Hand.Position.X, 3);
         Assert.Equal(expectedZ, level.Hand.Position.Z, 3);

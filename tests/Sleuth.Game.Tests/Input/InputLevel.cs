@@ -77,12 +77,23 @@ internal sealed class InputLevel
     /// <summary>The screen point of a suspect's chest.</summary>
     public Vector2 ChestOf(int suspect) => ScreenOf(Suspects[suspect].Transform.Position + new Vector3(0f, 1f, 0f));
 
-    /// <summary>Drags from the hand's fingertip on the screen to where a world point at the hand's height shows, and lets go.</summary>
-    public void DragHandTo(Vector3 worldAtHandHeight, int frames = 12)
+    /// <summary>
+    /// Drags from the hand's fingertip on the screen to where a world point at face height shows, as a player
+    /// lines the fingertip up with a face, and lets go.
+    /// </summary>
+    public void DragHandTo(Vector3 worldOnTheGround, int frames = 12)
+    {
+        var target = new Vector3(worldOnTheGround.X, Behaviour_CPX_HandLineOfSight.FaceHeight, worldOnTheGround.Z);
+        SimulatedInput.Drag(ScreenOf(Hand.Position), ScreenOf(target), frames, Finger);
+        GameLoop.StepFrames(3); // physics steps see the hand where it ended
+    }
+
+    /// <summary>Drags the fingertip itself to a world point at the hand's height, and lets go.</summary>
+    public void DragFingertipTo(Vector3 worldAtHandHeight, int frames = 12)
     {
         var target = new Vector3(worldAtHandHeight.X, InputSceneContent.HandHeight, worldAtHandHeight.Z);
         SimulatedInput.Drag(ScreenOf(Hand.Position), ScreenOf(target), frames, Finger);
-        GameLoop.StepFrames(3); // physics steps see the hand where it ended
+        GameLoop.StepFrames(3);
     }
 
     public void DragHandOver(int suspect) => DragHandTo(Suspects[suspect].Transform.Position);
