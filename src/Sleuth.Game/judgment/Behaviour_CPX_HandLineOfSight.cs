@@ -8,23 +8,17 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// Keeps the hand's selecting trigger on the suspect the player sees under the fingertip. Seen from a camera
 /// looking down on the crowd, the fingertip floats in front of the suspect it seems to touch, so the trigger
-/// goes where the camera's line of sight through the fingertip meets a suspect's body, or, over nobody, where
-/// that line reaches face height. Until the player first moves the hand it points at nobody: the trigger is
-/// parked out of the way, so no suspect is picked before the player has done anything.
+/// goes to the suspect whose body the camera's line of sight through the fingertip meets; when that line meets
+/// nobody, the trigger stays under the fingertip itself (a hand held over a line-up). Until the player first
+/// moves the hand it points at nobody: the trigger is parked out of the way.
 /// </summary>
 public sealed class Behaviour_CPX_HandLineOfSight : Component
 {
-    /// <summary>Face height: where a player lines the fingertip up with a suspect.</summary>
-    public const float FaceHeight = 1.55f;
-
     /// <summary>The drawn fingertip the trigger follows.</summary>
     public Transform? _fingertip;
 
     /// <summary>The hand the player drags; its first move wakes the trigger.</summary>
     public Transform? _hand;
-
-    /// <summary>World height the line of sight reaches when it meets nobody.</summary>
-    public float _sightHeight = FaceHeight;
 
     /// <summary>World height of the trigger's centre.</summary>
     public float _triggerHeight = 1.3f;
@@ -64,15 +58,6 @@ public sealed class Behaviour_CPX_HandLineOfSight : Component
             && hit.Collider.GetComponentInParent<Behaviour_CPX_CharacterState>() is { } suspect)
         {
             point = suspect.Transform.Position;
-        }
-        else if (MathF.Abs(sight.Y) > 1e-5f)
-        {
-            // Beyond the fingertip only, never back towards the camera.
-            var distance = (_sightHeight - tip.Y) / sight.Y;
-            if (distance > 0f)
-            {
-                point = tip + (sight * distance);
-            }
         }
 
         Transform.Position = new Vector3(point.X, _triggerHeight, point.Z);

@@ -61,6 +61,9 @@ internal sealed class InputLevel
 
     public Manager_CPX_Input Input => Parts.Input;
 
+    /// <summary>Where a player lines the fingertip up with a suspect.</summary>
+    public const float FaceHeight = 1.55f;
+
     public List<SceneObject> Suspects { get; } = new();
 
     public List<string> Journal { get; } = new();
@@ -83,7 +86,7 @@ internal sealed class InputLevel
     /// </summary>
     public void DragHandTo(Vector3 worldOnTheGround, int frames = 12)
     {
-        var target = new Vector3(worldOnTheGround.X, Behaviour_CPX_HandLineOfSight.FaceHeight, worldOnTheGround.Z);
+        var target = new Vector3(worldOnTheGround.X, FaceHeight, worldOnTheGround.Z);
         SimulatedInput.Drag(ScreenOf(Hand.Position), ScreenOf(target), frames, Finger);
         GameLoop.StepFrames(3); // physics steps see the hand where it ended
     }
