@@ -50,14 +50,20 @@ public sealed class Behaviour_CPX_CharacterSelectDetector : Component
 
         _selected = false;
         var target = suspect;
-        Manager_CPX_AccuseAndDecide.instance?.SetAccusingTarget(null);
+        var referee = Manager_CPX_AccuseAndDecide.instance;
+        if (referee != null && !ReferenceEquals(referee.accusingTarget, target))
+        {
+            return;
+        }
+
+        referee?.SetAccusingTarget(null);
         OnStopDetect.Invoke();
         (OnCharacterUnselectGO ?? InputEvents.CharacterUnselected).Raise(target);
     }
 
     private void Detect(Collider other)
     {
-        if (_selected || !IsSelector(other))
+        if (!IsSelector(other) || (_selected && Manager_CPX_AccuseAndDecide.instance?.accusingTarget != null))
         {
             return;
         }

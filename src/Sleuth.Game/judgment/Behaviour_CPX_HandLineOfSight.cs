@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Engine.Input;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Suspects;
@@ -17,15 +18,14 @@ public sealed class Behaviour_CPX_HandLineOfSight : Component
     /// <summary>The drawn fingertip the trigger follows.</summary>
     public Transform? _fingertip;
 
-    /// <summary>The hand the player drags; its first move wakes the trigger.</summary>
-    public Transform? _hand;
+    /// <summary>The hand's drag; the player's first drag wakes the trigger.</summary>
+    public DragToMove? _drag;
 
     /// <summary>World height of the trigger's centre.</summary>
     public float _triggerHeight = 1.3f;
 
     private static readonly Vector3 Parked = new(0f, -1000f, 0f);
 
-    private Vector3? _start;
     private bool _moved;
 
     protected override void FixedUpdate() => Follow();
@@ -41,9 +41,7 @@ public sealed class Behaviour_CPX_HandLineOfSight : Component
         }
 
         var tip = _fingertip.Position;
-        var hand = (_hand ?? _fingertip).Position;
-        _start ??= hand;
-        _moved |= Vector3.DistanceSquared(hand, _start.Value) > 1e-4f;
+        _moved |= _drag == null || _drag.IsDragging;
         if (!_moved)
         {
             Transform.Position = Parked;

@@ -119,10 +119,10 @@ public static class InputSceneContent
         trigger.Radius = 0.06f;
         trigger.Height = 1.2f;
         var lineOfSight = sight.AddComponent<Behaviour_CPX_HandLineOfSight>();
-        lineOfSight._hand = root.Transform;
 
         // The hand keeps up with the finger on its own horizontal plane, seen through the camera.
         var drag = root.AddComponent<DragToMove>();
+        lineOfSight._drag = drag;
         drag.ScreenToWorld = point => PointOnHeight(point, HandHeight);
 
         var limits = root.AddComponent<Behaviour_CPX_LimitMoviment>();
