@@ -29,7 +29,7 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     public SharedEvent<SceneObject>? OnDecideCharacterGOInnocent;
 
     /// <summary>A suspect became the accusing target (the tips count it, clue bubbles react).</summary>
-    public readonly SceneObjectActionList OnSetAccusingTarget = new();
+    public readonly ActionList<SceneObject> OnSetAccusingTarget = new();
 
     /// <summary>Nothing is pointed at any more.</summary>
     public readonly ActionList OnUnsetAccusingTarget = new();

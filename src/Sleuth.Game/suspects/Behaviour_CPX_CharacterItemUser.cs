@@ -21,10 +21,10 @@ public sealed class Behaviour_CPX_CharacterItemUser : Component
     public readonly List<Data_CPX_CharacterItem> _activeItems = new();
 
     /// <summary>Raised when an item is put on or shown again.</summary>
-    public readonly ItemActionList OnActiveItem = new();
+    public readonly ActionList<Data_CPX_CharacterItem> OnActiveItem = new();
 
     /// <summary>Raised when an item is taken off or hidden.</summary>
-    public readonly ItemActionList OnDisableItem = new();
+    public readonly ActionList<Data_CPX_CharacterItem> OnDisableItem = new();
 
     public bool isGuilty => _characterState != null && _characterState.isGuilty;
 

@@ -9,7 +9,7 @@ namespace Sleuth.Game.Suspects;
 public sealed class Manager_CPX_GuiltyTips : Singleton<Manager_CPX_GuiltyTips>
 {
     /// <summary>Raised with each newly added type; the tips panel subscribes while enabled.</summary>
-    public readonly ItemTypeActionList onTipAdded = new();
+    public readonly ActionList<Data_CPX_ItemType> onTipAdded = new();
 
     public List<Data_CPX_ItemType> TipsTypes { get; set; } = new();
 

@@ -1,19 +1,19 @@
-namespace Sleuth.Game.Judgment;
+namespace Sleuth.Game.Core;
 
 /// <summary>
-/// An editor-bound list of callbacks that take a scene object (a suspect). Invoked in the order added, over a
-/// snapshot rebuilt only after the list changed, so raising it costs nothing in steady play and a callback may
-/// still add or remove entries while the list runs.
+/// An editor-bound list of callbacks that take an argument (an item, a suspect, an item type). Invoked in the
+/// order added, over a snapshot that is rebuilt only after the list changed, so raising it makes no garbage
+/// and a callback may still add or remove entries while the list runs.
 /// </summary>
-public sealed class SceneObjectActionList
+public sealed class ActionList<T>
 {
-    private readonly List<Action<SceneObject?>> _actions = new();
-    private Action<SceneObject?>[] _snapshot = Array.Empty<Action<SceneObject?>>();
+    private readonly List<Action<T>> _actions = new();
+    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _dirty;
 
     public int Count => _actions.Count;
 
-    public void Add(Action<SceneObject?> action)
+    public void Add(Action<T> action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _actions.Add(action);
@@ -21,7 +21,7 @@ public sealed class SceneObjectActionList
     }
 
     /// <summary>Removes the last occurrence, like unsubscribing a delegate.</summary>
-    public bool Remove(Action<SceneObject?> action)
+    public bool Remove(Action<T> action)
     {
         var index = _actions.LastIndexOf(action);
         if (index < 0)
@@ -40,7 +40,7 @@ public sealed class SceneObjectActionList
         _dirty = true;
     }
 
-    public void Invoke(SceneObject? target)
+    public void Invoke(T argument)
     {
         if (_dirty)
         {
@@ -50,7 +50,7 @@ public sealed class SceneObjectActionList
 
         foreach (var action in _snapshot)
         {
-            action(target);
+            action(argument);
         }
     }
 }
