@@ -10,6 +10,9 @@ namespace Sleuth.Game.Judgment;
 /// <see cref="_selectorTag"/> overlaps the suspect, the suspect is selected — it becomes the referee's accusing
 /// target and the selection event is raised; when the hand leaves, the target is cleared again. The hand's
 /// collider is the trigger, so the suspect's own solid collider is the volume.
+/// Wide neighbours in a line-up can both touch the hand: leaving one clears the target only when it is still
+/// the one pointed at, and a suspect still touched takes the target back when nobody is pointed at, so sliding
+/// from one suspect onto the next points at the next.
 /// </summary>
 public sealed class Behaviour_CPX_CharacterSelectDetector : Component
 {

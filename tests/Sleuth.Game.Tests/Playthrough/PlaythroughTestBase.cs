@@ -1,0 +1,18 @@
+using Sleuth.Game.Content.Loading;
+
+namespace Sleuth.Game.Tests.Playthrough;
+
+/// <summary>A clean world per test with its own preference folder, and a level opened through the real boot.</summary>
+public abstract class PlaythroughTestBase : GameTestBase, IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("sleuth-play-");
+
+    public void Dispose()
+    {
+        _data.Delete(recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null) =>
+        PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder);
+}
