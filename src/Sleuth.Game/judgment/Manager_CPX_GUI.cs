@@ -88,7 +88,9 @@ public sealed class Manager_CPX_GUI : Component
         if (input != null)
         {
             input.wasTarget = false;
-            if (returnInput)
+
+            // A finished level keeps its input off: the verdict is in.
+            if (returnInput && !levelOver)
             {
                 input.EnableInput();
             }
