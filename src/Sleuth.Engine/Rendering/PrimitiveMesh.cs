@@ -8,7 +8,7 @@ namespace Sleuth.Engine.Rendering;
 /// <item>Sphere: centred on the origin, diameter 1.</item>
 /// <item>Cylinder, Cone: centred on the origin, height 1 along Y, diameter 1; the cone's tip points to +Y.</item>
 /// <item>Capsule: centred on the origin, height 1 along Y, diameter 0.5 (a 2:1 pill: caps of radius 0.25 and a
-///   straight part 0.5 long), so a body of height h is the capsule at Y scale h.</item>
+///   straight section of length 0.5), so a body of height h is the capsule at Y scale h.</item>
 /// <item>Plane: 1 × 1 on the XZ plane through the origin, facing +Y.</item>
 /// <item>HemiSphere: the upper half of the diameter-1 sphere, flat face on y = 0, dome to +Y.</item>
 /// <item>Torus: ring in the XZ plane, outer diameter 1, tube diameter 0.25.</item>
