@@ -8,7 +8,6 @@ using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
@@ -16,15 +15,10 @@ namespace Sleuth.Game.Tests.Generator;
 
 /// <summary>
 /// Every level of the shipped content, opened the way <c>--level N</c> opens it, with the shipped remote
-/// character counts: clue and finger-pointing levels take 2 more suspects (finger pointing also 10 more
-/// confused points), line-ups 1 more.
+/// character counts (<see cref="ShippedRemoteCounts"/>).
 /// </summary>
 public sealed class RealLevelGenerationTests : GameTestBase, IDisposable
 {
-    private const int ClueExtra = 2;
-    private const int FingerExtra = 2;
-    private const int FingerConfusedPoints = 10;
-    private const int LineupExtra = 1;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("sleuth-levels-");
 
@@ -151,9 +145,9 @@ public sealed class RealLevelGenerationTests : GameTestBase, IDisposable
     {
         var (extra, points, min, max) = mechanic switch
         {
-            StageOneMechanic.Lineup => (LineupExtra, 0, 4, 8),
-            StageOneMechanic.Finger => (FingerExtra, FingerConfusedPoints, 6, 20),
-            _ => (ClueExtra, 0, 6, 20),
+            StageOneMechanic.Lineup => (ShippedRemoteCounts.LineupExtra, 0, 4, 8),
+            StageOneMechanic.Finger => (ShippedRemoteCounts.FingerExtra, ShippedRemoteCounts.FingerConfusedPoints, 6, 20),
+            _ => (ShippedRemoteCounts.ClueExtra, 0, 6, 20),
         };
         var count = Math.Clamp(setup.charCount + extra, min, max);
         var share = MathF.Min(setup.confusedPercentage + (points / 100f), 0.5f);
@@ -188,15 +182,7 @@ public sealed class RealLevelGenerationTests : GameTestBase, IDisposable
 
     private void Open(int number)
     {
-        var server = new ProjectGameSettings();
-        var gameplay = server.gameplaySettings;
-        gameplay.enableDetective = true;
-        gameplay.interstitialSettings.rvInformant = true;
-        gameplay.characterSettings.cluerevnumberofCharacters = ClueExtra;
-        gameplay.characterSettings.fingersnumberofCharacters = FingerExtra;
-        gameplay.characterSettings.fingerscluelessCharacters = FingerConfusedPoints;
-        gameplay.characterSettings.lineupnumberofCharacters = LineupExtra;
-        Kit.Settings = server;
+        Kit.Settings = ShippedRemoteCounts.Settings();
 
         GameBoot.Start(new GameBootOptions { DataDirectory = _data.FullName, Kit = Kit, StartLevel = number });
         GameLoop.StepSeconds(0.5f);

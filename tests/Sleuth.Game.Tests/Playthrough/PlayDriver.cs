@@ -14,7 +14,6 @@ using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
-using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
@@ -36,10 +35,6 @@ internal sealed class PlayDriver
 
     public const int Seed = 1234;
 
-    public const int ClueExtra = 2;
-    public const int FingerExtra = 2;
-    public const int FingerConfusedPoints = 10;
-    public const int LineupExtra = 1;
 
     /// <summary>Long enough for the opening to end and every ordinary clue bubble to have shown.</summary>
     public const float OpeningSeconds = 2.5f;
@@ -119,15 +114,7 @@ internal sealed class PlayDriver
     public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null)
     {
         RandomSource.Seed(Seed);
-        var server = new ProjectGameSettings();
-        var gameplay = server.gameplaySettings;
-        gameplay.enableDetective = true;
-        gameplay.interstitialSettings.rvInformant = true;
-        gameplay.characterSettings.cluerevnumberofCharacters = ClueExtra;
-        gameplay.characterSettings.fingersnumberofCharacters = FingerExtra;
-        gameplay.characterSettings.fingerscluelessCharacters = FingerConfusedPoints;
-        gameplay.characterSettings.lineupnumberofCharacters = LineupExtra;
-        kit.Settings = server;
+        kit.Settings = ShippedRemoteCounts.Settings();
 
         GameBoot.Start(new GameBootOptions { DataDirectory = dataDirectory, Kit = kit, StartLevel = number });
         GameLoop.StepSeconds(0.5f);
