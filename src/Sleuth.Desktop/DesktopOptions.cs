@@ -23,6 +23,8 @@ public sealed record DesktopOptions
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
           --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
           --level N              Open level N directly instead of the home screen.
+          --reset                Delete the save (progress, coins, settings) before starting; asks first.
+          --yes                  Answer yes to the --reset question.
         """;
 
     public const int DefaultWidth = 540;
@@ -58,6 +60,10 @@ public sealed record DesktopOptions
 
     public int? StartLevel { get; init; }
 
+    public bool Reset { get; init; }
+
+    public bool Yes { get; init; }
+
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -85,6 +91,12 @@ public sealed record DesktopOptions
                     break;
                 case "--msaa":
                     options = options with { Msaa = true };
+                    break;
+                case "--reset":
+                    options = options with { Reset = true };
+                    break;
+                case "--yes" or "-y":
+                    options = options with { Yes = true };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };
@@ -121,7 +133,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y")
             {
                 error = $"{arg} takes no value";
             }

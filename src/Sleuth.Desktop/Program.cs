@@ -24,6 +24,14 @@ public static class Program
         }
 
         Log.Sink = new ConsoleLogSink();
+
+        // Before the display check, so a save can be cleared on a machine without a screen.
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (options.Reset && !SaveReset.Run(dataDir, options.Yes, Console.In, Console.Out))
+        {
+            return 0;
+        }
+
         var problem = options.Headless ? null : DisplayCheck.FindProblem();
         if (problem != null)
         {
@@ -35,7 +43,7 @@ public static class Program
         // The game starts before any window opens, so a broken data file is reported without one.
         try
         {
-            Boot(options, DataFolder.Resolve(options.DataDir));
+            Boot(options, dataDir);
         }
         catch (ContentException exception)
         {

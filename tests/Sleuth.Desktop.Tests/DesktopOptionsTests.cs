@@ -13,6 +13,7 @@ public class DesktopOptionsTests
         },
         { ["--data-dir", "saves", "--fps", "0"], new DesktopOptions { DataDir = "saves", TargetFps = 0 } },
         { ["--level", "12"], new DesktopOptions { StartLevel = 12 } },
+        { ["--reset", "--yes"], new DesktopOptions { Reset = true, Yes = true } },
         {
             ["--remote-settings", "http://localhost/settings.json", "--analytics-log", "events.jsonl", "--lang", "pt-BR"],
             new DesktopOptions { RemoteSettings = "http://localhost/settings.json", AnalyticsLog = "events.jsonl", Language = "pt-BR" }
@@ -41,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData("--width needs a whole number of at least 180, not 'wide'", "--width", "wide")]
     [InlineData("--height needs a whole number of at least 320, not '100'", "--height", "100")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--reset takes no value", "--reset=all")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "--level", "0")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void Bad_arguments_give_a_message_and_no_options(string message, params string[] args)
