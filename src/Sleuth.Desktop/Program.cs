@@ -25,8 +25,16 @@ public static class Program
 
         Log.Sink = new ConsoleLogSink();
 
-        // Before the display check, so a save can be cleared on a machine without a screen.
+        // Before the display check, so a save can be cleared on a machine without a screen; and only while
+        // holding the folder, so neither the reset nor the game touches a save another copy is writing.
         var dataDir = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Sleuth is not starting: {lockProblem} ({dataDir}). Close the other copy first.");
+            return 4;
+        }
+
         if (options.Reset && !SaveReset.Run(dataDir, options.Yes, Console.In, Console.Out))
         {
             return 0;

@@ -1,3 +1,5 @@
+using Sleuth.Engine.Persistence;
+
 namespace Sleuth.Desktop.Tests;
 
 public class ProgramTests
@@ -8,4 +10,25 @@ public class ProgramTests
     [InlineData(2, "--frames", "many")]
     public void Main_answers_help_and_bad_arguments_without_opening_a_window(int exitCode, params string[] args) =>
         Assert.Equal(exitCode, Program.Main(args));
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_stops_before_touching_the_save()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sleuth-lock-" + Guid.NewGuid().ToString("N"));
+        var save = Path.Combine(folder, FilePrefsStore.FileName);
+        try
+        {
+            using (DataFolderLock.TryAcquire(folder, out _))
+            {
+                File.WriteAllText(save, "{\"LastLevel\":{\"int\":7}}");
+                Assert.Equal(4, Program.Main(["--headless", "--frames", "1", "--data-dir", folder, "--reset", "--yes"]));
+            }
+
+            Assert.Equal("{\"LastLevel\":{\"int\":7}}", File.ReadAllText(save));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
