@@ -25,6 +25,7 @@ public sealed record DesktopOptions
           --level N              Open level N directly instead of the home screen.
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
           --yes                  Answer yes to the --reset question.
+          --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
         """;
 
     public const int DefaultWidth = 540;
@@ -64,6 +65,8 @@ public sealed record DesktopOptions
 
     public bool Yes { get; init; }
 
+    public bool SaveChurn { get; init; }
+
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -97,6 +100,9 @@ public sealed record DesktopOptions
                     break;
                 case "--yes" or "-y":
                     options = options with { Yes = true };
+                    break;
+                case "--save-churn":
+                    options = options with { SaveChurn = true };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };
@@ -133,7 +139,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn")
             {
                 error = $"{arg} takes no value";
             }

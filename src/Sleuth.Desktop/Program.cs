@@ -40,6 +40,11 @@ public static class Program
             return 0;
         }
 
+        if (options.SaveChurn)
+        {
+            return SaveChurn.Run(dataDir, options.Frames, Console.Out);
+        }
+
         var problem = options.Headless ? null : DisplayCheck.FindProblem();
         if (problem != null)
         {
