@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Services.Localisation;
@@ -11,8 +10,9 @@ namespace Sleuth.Game.Services.Kit;
 /// The kit for a player without the publisher's servers. Adverts are recorded and shown as an in-game
 /// <see cref="AdvertCard"/> when frames are drawn; headless they are simulated: the kit's advert events are
 /// raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0), the advert counts as watched
-/// to the end. Analytics events are kept in memory and, when a log file is
-/// given, appended to it as JSON lines. Rating, privacy and haptics are logged and otherwise do nothing.
+/// to the end. Analytics events are kept in memory and, when a log file is given, appended to it as JSON lines
+/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Rating, privacy and haptics are logged and otherwise
+/// do nothing.
 /// </summary>
 public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
     GDPRAccess, LocalisationAccess, ServerAccess, GameCoreAccess, ProgressManagerAccess, BankAccess, HapticsAccess
@@ -29,7 +29,7 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     private readonly List<string> _progressCalls = new();
     private readonly List<string> _popUps = new();
     private int _nextEventKey;
-    private bool _analyticsLogFailed;
+    private AnalyticsLogFile? _analyticsLog;
 
     public OfflineKit(BaseGameSettings? settings = null, string? analyticsLogPath = null)
     {
@@ -41,7 +41,14 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     public BaseGameSettings? Settings { get; set; }
 
     /// <summary>A JSON-lines file every closed analytics event is appended to; null keeps them in memory only.</summary>
-    public string? AnalyticsLogPath { get; set; }
+    public string? AnalyticsLogPath
+    {
+        get => _analyticsLog?.Path;
+        set => _analyticsLog = string.IsNullOrEmpty(value) ? null : new AnalyticsLogFile(value);
+    }
+
+    /// <summary>The log file of <see cref="AnalyticsLogPath"/>, which the offline analytics service writes to as well.</summary>
+    public AnalyticsLogFile? AnalyticsLog => _analyticsLog;
 
     /// <summary>Real seconds a simulated advert takes; 0 or less finishes it inside the request.</summary>
     public float AdWatchSeconds { get; set; } = 1f;
@@ -154,9 +161,9 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public void CloseEventWithKey(string key)
     {
-        if (_openEvents.Remove(key, out var closed) && AnalyticsLogPath != null)
+        if (_openEvents.Remove(key, out var closed))
         {
-            AppendToAnalyticsLog(closed);
+            _analyticsLog?.Append(AnalyticsLogFile.KitChannel, writer => WriteEvent(writer, closed));
         }
     }
 
@@ -243,39 +250,13 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         finished();
     }
 
-    private void AppendToAnalyticsLog(GenericEvent closed)
+    private static void WriteEvent(Utf8JsonWriter writer, GenericEvent genericEvent)
     {
-        try
-        {
-            File.AppendAllText(AnalyticsLogPath!, ToJsonLine(closed) + "\n", Encoding.UTF8);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Reported once: the game goes on with the events in memory.
-            if (!_analyticsLogFailed)
-            {
-                _analyticsLogFailed = true;
-                Log.Error($"Could not write analytics to {AnalyticsLogPath}: {exception.Message}");
-            }
-        }
-    }
-
-    internal static string ToJsonLine(GenericEvent genericEvent)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
-            writer.WriteString("name", genericEvent.EventName);
-            WriteList(writer, "ints", genericEvent.Ints, (w, v) => w.WriteNumberValue(v));
-            WriteList(writer, "floats", genericEvent.Floats, WriteFloat);
-            WriteList(writer, "strings", genericEvent.Strings, (w, v) => w.WriteStringValue(v));
-            WriteList(writer, "bools", genericEvent.Bools, (w, v) => w.WriteBooleanValue(v));
-            writer.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        writer.WriteString("name", genericEvent.EventName);
+        WriteList(writer, "ints", genericEvent.Ints, (w, v) => w.WriteNumberValue(v));
+        WriteList(writer, "floats", genericEvent.Floats, WriteFloat);
+        WriteList(writer, "strings", genericEvent.Strings, (w, v) => w.WriteStringValue(v));
+        WriteList(writer, "bools", genericEvent.Bools, (w, v) => w.WriteBooleanValue(v));
     }
 
     // JSON has no NaN or infinity; such a value is written as its text rather than failing the line.
