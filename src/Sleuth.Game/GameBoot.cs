@@ -11,7 +11,7 @@ namespace Sleuth.Game;
 
 /// <summary>
 /// Starts the game: the preference store, the publisher kit, the start-up initialisers and the scenes, then
-/// asks for build index 0, which loads at the next frame (or opens the level of <see cref="GameBootOptions.StartLevel"/>).
+/// asks for the boot scene, which loads at the next frame and goes on home (or opens the level of <see cref="GameBootOptions.StartLevel"/>).
 /// </summary>
 public static class GameBoot
 {
@@ -55,7 +55,7 @@ public static class GameBoot
         }
         else
         {
-            SceneManager.LoadScene(GameScenes.HomeBuildIndex);
+            SceneManager.LoadScene(GameScenes.BootBuildIndex);
         }
     }
 
@@ -63,15 +63,10 @@ public static class GameBoot
     public static void Shutdown() => Prefs.Save();
 
     // Opens a level the way the home map does, through the catalogue, which finds its scene and setup. The
-    // run's managers the home scene would have brought come first; if home is loaded later, its copies
-    // remove themselves.
+    // run's managers the boot scene would have brought come first, so the level gets its environment.
     private static void OpenLevel(int number)
     {
-        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
-        var levels = new SceneObject("Manager_CPX_Level").AddComponent<Manager_CPX_Level>();
-        levels._homeSceneIndex = GameScenes.HomeBuildIndex;
-        levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
-        levels.UseContent(ContentDatabase.Current);
-        levels.LoadLevel(number);
+        RunManagers.Build();
+        Manager_CPX_Level.Instance?.LoadLevel(number);
     }
 }

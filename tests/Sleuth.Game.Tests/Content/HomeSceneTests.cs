@@ -24,7 +24,7 @@ public sealed class HomeSceneTests : GameTestBase, IDisposable
         Assert.NotNull(RenderSettings.Sun);
         Assert.True(MeshRenderer.All.Count > 20);
         Assert.Equal(GameState.Play, GameManager.instance!.gameState);
-        Assert.Equal("Sleuth", SceneObject.Find("Title")!.GetComponent<TextLabel>()!.TextValue);
+        Assert.Equal("Downtown", SceneObject.Find("Chapter Name")!.GetComponent<TextLabel>()!.TextValue);
 
         Resources.Register(NimboDebugger.DebuggerResourcePath, new Template("Overlay", _ => { }));
         NimboSecretCode.TryCode("elementary221b");
@@ -32,28 +32,24 @@ public sealed class HomeSceneTests : GameTestBase, IDisposable
     }
 
     [Fact]
-    public void The_coin_button_counts_up_and_the_total_survives_a_restart()
+    public void The_coin_and_gem_counters_show_the_saved_totals_and_count_up()
     {
         Boot();
-        var button = SceneObject.Find("Add Coins Button")!;
-        var counter = SceneObject.Find("Coins Text")!.GetComponent<TextLabel>()!;
-        Assert.Equal("0", counter.TextValue);
+        var coins = SceneObject.Find("Coins Text")!.GetComponent<TextLabel>()!;
+        Assert.Equal("0", coins.TextValue);
 
-        UiInput.Click(button.GetComponent<Button>()!);
+        GameManager.instance!.AddCoins(10);
+        GameManager.instance.AddGems(3);
         GameLoop.StepSeconds(0.5f);
-        Assert.Equal("10", counter.TextValue);
-        Assert.Equal(10L, Kit.BaseBank.Money);
+        Assert.Equal("10", coins.TextValue);
         GameBoot.Shutdown();
 
         GameLoop.Reset();
         Boot();
-        counter = SceneObject.Find("Coins Text")!.GetComponent<TextLabel>()!;
-        Assert.Equal("10", counter.TextValue);
-        UiInput.Click(SceneObject.Find("Add Coins Button")!.GetComponent<Button>()!);
-        GameLoop.StepSeconds(0.5f);
 
-        Assert.Equal("20", counter.TextValue);
-        Assert.Equal(20f, Prefs.GetFloat("coins"));
+        Assert.Equal("10", SceneObject.Find("Coins Text")!.GetComponent<TextLabel>()!.TextValue);
+        Assert.Equal("3", SceneObject.Find("Gems Text")!.GetComponent<TextLabel>()!.TextValue);
+        Assert.Equal(10f, Prefs.GetFloat("coins"));
     }
 
     private void Boot()

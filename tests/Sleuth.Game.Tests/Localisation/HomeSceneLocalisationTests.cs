@@ -1,5 +1,5 @@
 using Sleuth.Engine.Core;
-using Sleuth.Engine.UI;
+using Sleuth.Engine.Scenes;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 
@@ -12,11 +12,11 @@ public sealed class HomeSceneLocalisationTests : GameTestBase, IDisposable
     public void Dispose() => _data.Delete(recursive: true);
 
     [Theory]
-    [InlineData("pt-BR", "pt-BR", "Quem foi?", "+10 moedas")]
-    [InlineData("pt_BR.UTF-8", "pt-BR", "Quem foi?", "+10 moedas")]
-    [InlineData("en", "en", "Who did it?", "+10 coins")]
-    [InlineData("fr", "en", "Who did it?", "+10 coins")]
-    public void The_home_scene_shows_the_texts_of_the_language_asked_for(string option, string language, string subtitle, string button)
+    [InlineData("pt-BR", "pt-BR")]
+    [InlineData("pt_BR.UTF-8", "pt-BR")]
+    [InlineData("en", "en")]
+    [InlineData("fr", "en")]
+    public void The_home_scene_uses_the_language_asked_for_and_its_font(string option, string language)
     {
         Umbrella.Reset();
         GameBoot.Start(new GameBootOptions { DataDirectory = _data.FullName, Language = option });
@@ -24,11 +24,7 @@ public sealed class HomeSceneLocalisationTests : GameTestBase, IDisposable
 
         Assert.Equal(language, Umbrella.Localisation.GetCurrentLanguage());
         Assert.Equal(language, NimboLocalisation.languageCode);
-        Assert.Equal("Sleuth", Text("Title"));
-        Assert.Equal(subtitle, Text("Subtitle"));
-        Assert.Equal(button, SceneObject.Find("Add Coins Button")!.GetComponentInChildren<TextLabel>()!.TextValue);
-        Assert.Equal("DejaVu Sans", SceneObject.Find("Subtitle")!.GetComponent<LabelFont>()!.fontName);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.Equal("DejaVu Sans", SceneObject.Find("Play Button")!.GetComponentInChildren<LabelFont>()!.fontName);
     }
-
-    private static string Text(string objectName) => SceneObject.Find(objectName)!.GetComponent<TextLabel>()!.TextValue;
 }

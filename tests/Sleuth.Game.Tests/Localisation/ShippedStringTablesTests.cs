@@ -33,7 +33,7 @@ public sealed partial class ShippedStringTablesTests : GameTestBase
 
         // The scan itself must keep finding the keys it is known to see, or it would pass by finding nothing.
         Assert.Contains("Feedback.EmailRecipient", used);
-        Assert.Contains("Home.Subtitle", used);
+        Assert.Contains("Level.Number", used);
         foreach (var language in _tables.Languages)
         {
             var table = _tables.GetTable(language);

@@ -2,18 +2,23 @@ using Sleuth.Game.Content.Scenes.Levels;
 
 namespace Sleuth.Game.Content.Scenes;
 
-/// <summary>The game's scenes by build index.</summary>
+/// <summary>The game's scenes by build index: the boot scene first, then home, then the level scenes.</summary>
 public static class GameScenes
 {
-    public const int HomeBuildIndex = 0;
+    public const int BootBuildIndex = 0;
+
+    public const int HomeBuildIndex = 1;
 
     /// <summary>The build index of level scene 1; the level scenes follow it in their catalogue order.</summary>
-    public const int FirstLevelBuildIndex = 1;
+    public const int FirstLevelBuildIndex = 2;
+
+    public const string BootSceneName = "Boot";
 
     public const string HomeSceneName = "Home";
 
     public static void RegisterAll()
     {
+        SceneManager.Register(BootBuildIndex, BootSceneName, BootScene.Build);
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
     }

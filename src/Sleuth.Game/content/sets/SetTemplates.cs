@@ -1,12 +1,14 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Levels;
+using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 
 namespace Sleuth.Game.Content.Sets;
 
 /// <summary>
 /// The sets of the level scenes, registered as templates: scenario bases under "Bases/&lt;id&gt;", mission
-/// props under "Missions/&lt;mission id&gt;" and surroundings under "Environments/&lt;id&gt;" (the level
-/// environments and "map_&lt;sequence&gt;" for every sequence). <see cref="BaseSetups"/> and
+/// props under "Missions/&lt;mission id&gt;", surroundings under "Environments/&lt;id&gt;" (the level
+/// environments and "map_&lt;sequence&gt;" for every sequence) and their backgrounds under
+/// "Backgrounds/&lt;id&gt;". <see cref="BaseSetups"/> and
 /// <see cref="MissionSetups"/> are the generator's libraries; the spawner roots come from
 /// <see cref="SetLayout"/> and <see cref="SpawnerRoots"/>.
 /// </summary>
@@ -15,6 +17,7 @@ public static class SetTemplates
     public const string BasePrefix = "Bases/";
     public const string MissionPrefix = "Missions/";
     public const string EnvironmentPrefix = "Environments/";
+    public const string BackgroundPrefix = "Backgrounds/";
 
     private static readonly Dictionary<string, Action<SceneObject>> Bases = new(StringComparer.Ordinal)
     {
@@ -44,6 +47,24 @@ public static class SetTemplates
         ["env_museum"] = EnvironmentSet.Museum,
     };
 
+    // The map of a sequence and its background follow the sequence's level environment.
+    private static readonly Dictionary<string, Action<SceneObject>> MapEnvironments = new(StringComparer.Ordinal)
+    {
+        ["env_downtown"] = MapEnvironmentSet.Downtown,
+        ["env_park"] = MapEnvironmentSet.Park,
+        ["env_harbour"] = MapEnvironmentSet.Harbour,
+        ["env_night_shift"] = MapEnvironmentSet.NightShift,
+    };
+
+    private static readonly Dictionary<string, Action<SceneObject>> Backgrounds = new(StringComparer.Ordinal)
+    {
+        ["env_downtown"] = BackgroundSet.Downtown,
+        ["env_park"] = BackgroundSet.Park,
+        ["env_harbour"] = BackgroundSet.Harbour,
+        ["env_night_shift"] = BackgroundSet.NightShift,
+        ["env_museum"] = BackgroundSet.Museum,
+    };
+
     /// <summary>The scenario base ids there are templates for.</summary>
     public static IReadOnlyCollection<string> BaseIDs => Bases.Keys;
 
@@ -69,17 +90,53 @@ public static class SetTemplates
         foreach (var (id, build) in Environments)
         {
             Resources.Register(EnvironmentPrefix + id, new Template(id, build));
+            Resources.Register(BackgroundPrefix + id, new Template("Background " + id, Backgrounds[id]));
         }
 
-        // A sequence's map shows the surroundings of its levels.
+        // A sequence's map shows the ground of its chapter; its background is the chapter's island.
         foreach (var sequence in content.Sequences)
         {
-            if (Environments.TryGetValue(sequence.LevelEnvironmentID, out var build))
+            var id = MapEnvironmentID(sequence.name);
+            if (MapEnvironments.TryGetValue(sequence.LevelEnvironmentID, out var build))
             {
-                var id = MapEnvironmentID(sequence.name);
                 Resources.Register(EnvironmentPrefix + id, new Template(id, build));
             }
+            else if (Environments.TryGetValue(sequence.LevelEnvironmentID, out var levelBuild))
+            {
+                Resources.Register(EnvironmentPrefix + id, new Template(id, levelBuild));
+            }
+
+            if (Backgrounds.TryGetValue(sequence.LevelEnvironmentID, out var background))
+            {
+                Resources.Register(BackgroundPrefix + id, new Template("Background " + id, background));
+            }
         }
+    }
+
+    /// <summary>
+    /// The environment manager's list: every level environment and every sequence's map environment, each
+    /// with its template and background by name.
+    /// </summary>
+    public static List<LevelEnvironment> EnvironmentList(ContentDatabase content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var ids = new List<string>(Environments.Keys);
+        foreach (var sequence in content.Sequences)
+        {
+            var id = MapEnvironmentID(sequence.name);
+            if (!ids.Contains(id))
+            {
+                ids.Add(id);
+            }
+        }
+
+        var list = new List<LevelEnvironment>(ids.Count);
+        foreach (var id in ids)
+        {
+            list.Add(new LevelEnvironment(id, new TemplateRef(EnvironmentPrefix + id), new TemplateRef(BackgroundPrefix + id)));
+        }
+
+        return list;
     }
 
     public static string MapEnvironmentID(string sequenceName) => "map_" + sequenceName;
