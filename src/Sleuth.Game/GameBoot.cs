@@ -2,7 +2,9 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
@@ -45,6 +47,9 @@ public static class GameBoot
         GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
         GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAds.Initialize);
+        GameLoop.AddStartupInitializer(NimboAnalytics.Initialize);
+        GameLoop.AddStartupInitializer(ZarvikAnalytics.Initialize);
+        GameLoop.AddStartupInitializer(NimboGASetup.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 

@@ -1,4 +1,5 @@
 using Sleuth.Game.Core;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Economy;
@@ -11,8 +12,6 @@ namespace Sleuth.Game.Economy;
 /// </summary>
 public sealed class Manager_CPX_Resources : Component
 {
-    public const string CurrentLevelSaveKey = "current_level";
-
     /// <summary>Any grown reward of 2^31 or more pays this.</summary>
     public const int MaxReward = int.MaxValue;
 
@@ -46,8 +45,8 @@ public sealed class Manager_CPX_Resources : Component
     }
 
     /// <summary>
-    /// The player's level number as the analytics counter keeps it (1-based): read on the first frame. Until the
-    /// analytics bridge is in, the counter's stored value, 1 when absent.
+    /// The player's level number as the analytics counter keeps it (1-based, "current_level"): read on the first
+    /// frame. Tests may point it elsewhere.
     /// </summary>
     public static Func<int> LevelSource { get; set; } = DefaultLevelSource;
 
@@ -188,7 +187,7 @@ public sealed class Manager_CPX_Resources : Component
     // Re-enabling does not listen again: the level's count ended with the disable.
     protected override void OnDisable() => UnsetListener();
 
-    private static int DefaultLevelSource() => Prefs.GetInt(CurrentLevelSaveKey, 1);
+    private static int DefaultLevelSource() => NimboAnalytics.currentLevel;
 
     // Paid while still counting, so the coin update inside AddCoins puts the reward into the earnings before
     // counting stops and freezes them.

@@ -9,8 +9,8 @@ using Sleuth.Game.Tests.Playthrough;
 namespace Sleuth.Game.Tests.Analytics;
 
 /// <summary>
-/// The shipped level 1 (clues, one culprit) played to the verdict in its real scene with the analytics added,
-/// booted with the analytics start-up initialisers: everything the kit and the analytics service receive.
+/// The shipped level 1 (clues, one culprit) played to the verdict in its real scene through the real boot:
+/// everything the kit and the analytics service receive.
 /// </summary>
 public sealed class LevelPlaythroughAnalyticsTests : PlaythroughTestBase
 {
@@ -19,14 +19,7 @@ public sealed class LevelPlaythroughAnalyticsTests : PlaythroughTestBase
     [InlineData(false)]
     public void A_played_level_reports_its_stages_to_the_kit_and_the_service(bool win)
     {
-        GameLoop.AddStartupInitializer(NimboAnalytics.Initialize);
-        GameLoop.AddStartupInitializer(ZarvikAnalytics.Initialize);
-        GameLoop.AddStartupInitializer(NimboGASetup.Initialize);
-        var play = Open(1, mechanic =>
-        {
-            LevelScene.Build(mechanic);
-            AnalyticsSceneContent.Build(SceneObject.FindObjectOfType<Behaviour_CPX_LevelGenerator>(true));
-        });
+        var play = Open(1);
         var levelId = Manager_CPX_Level.Instance!.CurrentLevel.ID;
         var setup = Manager_CPX_Level.Instance.CurrentLevel.LevelData!.levelSetup;
 
@@ -52,10 +45,11 @@ public sealed class LevelPlaythroughAnalyticsTests : PlaythroughTestBase
                 win ? "complete:level_001:stage_001" : "fail:level_001:stage_001",
             },
             service.Events.Select(e => e.ToString()));
+        // Opened with --level, the level is the first scene: its stage-count reset comes before the start-up
+        // initialisers install the kit adapter, so the kit hears the stages from the first play on.
         Assert.Equal(
             new[]
             {
-                "OverrideStage(0)",
                 "StartStage(-1, -1, null)",
                 "CompleteStage(2, 0, -1, null)",
                 "StartStage(-1, -1, null)",

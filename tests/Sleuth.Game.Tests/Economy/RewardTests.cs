@@ -1,5 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Tests.Economy;
@@ -74,10 +75,12 @@ public sealed class RewardTests : GameTestBase
     }
 
     [Fact]
-    public void The_level_counter_is_its_stored_value_and_one_when_absent()
+    public void The_level_counter_is_the_analytics_counter_read_from_its_stored_value_and_one_when_absent()
     {
+        NimboAnalytics.Initialize();
         Assert.Equal(1, Manager_CPX_Resources.LevelSource());
-        Sleuth.Engine.Persistence.Prefs.SetInt(Manager_CPX_Resources.CurrentLevelSaveKey, 12);
+        Sleuth.Engine.Persistence.Prefs.SetInt(NimboAnalytics.SAVE_KEY, 12);
+        NimboAnalytics.Initialize();
         Assert.Equal(12, Manager_CPX_Resources.LevelSource());
     }
 

@@ -13,7 +13,7 @@ namespace Sleuth.Game.Content.Map;
 public sealed class View_CPX_ChapterTitle : Component
 {
     public const string ChapterKey = "Map.Chapter";
-    public const string ChapterNamePrefix = "Map.Chapter.";
+    public const string ChapterNamePrefix = ChapterKey + ".";
     public const string FallbackChapter = "Chapter {0}";
 
     public TextLabel? _chapterText;

@@ -8,8 +8,9 @@ namespace Sleuth.Game.Levels.Flow;
 /// <summary>
 /// Shows the level-end screen a while after the verdict, once the banner has been read: the guilty or the
 /// innocent win screen after a right verdict (whichever was right), the lose screen after a wrong one.
-/// <see cref="OnWinShown"/> runs just before a win screen shows, so the progress it raises is saved before
-/// the screen's next button prepares the next level.
+/// <see cref="OnLevelWon"/> runs at the win itself, so progress raised there is saved in the same frame as
+/// the analytics level counter (a player who quits on the banner keeps both in step) and before the win
+/// screen's next button prepares the next level. <see cref="OnWinShown"/> runs just before a win screen shows.
 /// </summary>
 public sealed class Behaviour_CPX_LevelEnd : Component
 {
@@ -20,6 +21,7 @@ public sealed class Behaviour_CPX_LevelEnd : Component
     /// <summary>Seconds from the verdict to the screen.</summary>
     public float _showDelay = 1.5f;
 
+    public readonly ActionList OnLevelWon = new();
     public readonly ActionList OnWinShown = new();
     public readonly ActionList OnLoseShown = new();
 
@@ -75,6 +77,11 @@ public sealed class Behaviour_CPX_LevelEnd : Component
         }
 
         _ended = true;
+        if (won)
+        {
+            OnLevelWon.Invoke();
+        }
+
         var screen = !won ? _loseScreen : _innocentVerdict ? _innocentWinScreen : _guiltyWinScreen;
         StartRoutine(ShowAfterDelay(screen, won));
     }

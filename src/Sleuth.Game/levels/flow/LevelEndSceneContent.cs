@@ -86,7 +86,7 @@ public static class LevelEndSceneContent
         levelEnd._guiltyWinScreen = guilty.Screen;
         levelEnd._innocentWinScreen = innocent.Screen;
         levelEnd._loseScreen = lost.Screen;
-        levelEnd.OnWinShown.Add(RaiseProgress);
+        levelEnd.OnLevelWon.Add(RaiseProgress);
 
         return new LevelEndScene
         {

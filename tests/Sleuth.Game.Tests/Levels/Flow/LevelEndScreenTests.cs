@@ -50,16 +50,16 @@ public sealed class LevelEndScreenTests : LevelTestBase
         var manager = PlayLevel(1);
         var game = GameManager.instance!;
 
+        // The progress is raised at the win itself, in step with the analytics level counter.
         Verdict(correct: true, innocent: false);
+        Assert.Equal(2, Manager_CPX_Level.lastLevelSaved);
         GameLoop.StepSeconds(1.4f);
         Assert.False(_end.GuiltyWin.Screen.ActiveSelf);
-        Assert.Equal(1, Manager_CPX_Level.lastLevelSaved);
         GameLoop.StepSeconds(0.2f);
 
         var screen = _end.GuiltyWin;
         Assert.Same(screen.Screen, _end.LevelEnd.shownScreen);
         Assert.False(_end.InnocentWin.Screen.ActiveSelf);
-        Assert.Equal(2, Manager_CPX_Level.lastLevelSaved);
         GameLoop.StepSeconds(1f);
         Assert.Equal("Level 1", Text(screen.LevelText));
         Assert.Equal("+150", Text(screen.EarnLabel));

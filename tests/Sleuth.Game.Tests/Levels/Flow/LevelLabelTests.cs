@@ -4,6 +4,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Economy;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Tests.Levels.Flow;
@@ -50,8 +51,10 @@ public sealed class LevelLabelTests : LevelTestBase
         Localise("Flow.Level", localised);
         if (counter is { } stored)
         {
-            Prefs.SetInt(Manager_CPX_Resources.CurrentLevelSaveKey, stored);
+            Prefs.SetInt(NimboAnalytics.SAVE_KEY, stored);
         }
+
+        NimboAnalytics.Initialize();
 
         if (selected is { } level)
         {

@@ -7,6 +7,8 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
@@ -75,6 +77,10 @@ public static class LevelScene
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
+        AnalyticsSceneContent.Build(generator);
+
+        // Last, so the level-end screens cover everything else on the canvas.
+        LevelEndSceneContent.Build(canvas);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
