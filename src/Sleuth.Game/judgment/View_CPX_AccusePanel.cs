@@ -79,6 +79,8 @@ public sealed class View_CPX_AccusePanel : Component
             return;
         }
 
+        // A selection can arrive before the last one's unselection: the informant never shows the accuse button.
+        Show(_accuseButton, false);
         Show(_bribeButton, true);
     }
 

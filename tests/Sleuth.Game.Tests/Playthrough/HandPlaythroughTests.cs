@@ -62,7 +62,8 @@ public sealed class HandPlaythroughTests : PlaythroughTestBase
     public void In_a_line_up_the_hand_slid_from_one_suspect_onto_its_neighbour_points_at_the_neighbour()
     {
         var play = Open(4);
-        var widest = play.Suspects.OrderByDescending(s => s.GetComponent<CapsuleCollider>()!.Radius).Take(2).ToList();
+        // The informant is left out: pointing at it offers the bribe instead of the accuse button.
+        var widest = play.Suspects.Where(s => !Behaviour_CPX_Informant.IsInformant(s)).OrderByDescending(s => s.GetComponent<CapsuleCollider>()!.Radius).Take(2).ToList();
         var (left, right) = (widest[0], widest[1]);
         var spots = play.Spots().OrderBy(p => p.X).ToList();
         play.PlaceAt(left, spots[0]);

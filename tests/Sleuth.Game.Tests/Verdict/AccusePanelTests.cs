@@ -70,4 +70,20 @@ public class AccusePanelTests : GameTestBase
         Assert.Equal(shown, level.Scene.AccuseButton.SceneObject.ActiveSelf);
         Assert.Equal(shown ? level.Suspects[pointed] : null, level.Scene.AccusePanel._lastCharacterSelected);
     }
+
+    // A hand sliding from a suspect onto the informant beside it can select the informant before it
+    // unselects the suspect: the informant still offers only the bribe.
+    [Fact]
+    public void Sliding_onto_the_informant_before_leaving_a_suspect_shows_the_bribe_alone()
+    {
+        var level = new VerdictLevel(1, "GIN");
+        GameLoop.StepFrames(2);
+
+        level.Point(1);
+        Assert.True(level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        level.Point(2);
+
+        Assert.False(level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        Assert.True(level.Scene.BribeButton.SceneObject.ActiveSelf);
+    }
 }
