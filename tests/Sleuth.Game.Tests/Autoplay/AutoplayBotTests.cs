@@ -1,0 +1,51 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Persistence;
+using Sleuth.Engine.Timing;
+using Sleuth.Game.Autoplay;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Tests.Playthrough;
+
+namespace Sleuth.Game.Tests.Autoplay;
+
+/// <summary>
+/// The bot plays the real game from a fresh save, through the boot scene, the home map, the levels and the
+/// level-end screens, the way the program's --autoplay runs it.
+/// </summary>
+public sealed class AutoplayBotTests : GameTestBase, IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("sleuth-bot-");
+    private readonly List<string> _lines = new();
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [Fact]
+    public void The_bot_plays_levels_of_every_mechanic_through_the_map_and_the_end_screens_without_a_fault()
+    {
+        RandomSource.Seed(5);
+        Kit.Settings = ShippedRemoteCounts.Settings();
+        GameBoot.Start(new GameBootOptions { DataDirectory = _data.FullName, Kit = Kit });
+        var bot = new AutoplayBot(levels: 8, seed: 5, _lines.Add) { WrongVerdictChance = 0.25, HomeChance = 0.3, ClaimChance = 0.4 };
+
+        for (var frame = 0; frame < 60 * 60 * 10 && !bot.Finished; frame++)
+        {
+            bot.Tick();
+            GameLoop.Step(Frame);
+        }
+
+        var report = string.Join("\n", _lines);
+        Assert.True(bot.Finished, report);
+        Assert.Equal(0, bot.Stuck);
+        Assert.Equal(8, bot.Played);
+        Assert.Equal(bot.Played, bot.Won + bot.Lost);
+        Assert.True(bot.Won > 0 && bot.Lost > 0, report);
+        foreach (var mechanic in new[] { "clue", "finger", "lineup" })
+        {
+            Assert.Contains(_lines, line => line.Contains(", " + mechanic + ",", StringComparison.Ordinal));
+        }
+
+        // Progress followed the wins: the saved level is one past the levels won, and so is the analytics counter.
+        Assert.Equal(bot.Won + 1, Manager_CPX_Level.lastLevelSaved);
+        Assert.Equal(bot.Won + 1, Prefs.GetInt("current_level", 1));
+    }
+}
