@@ -29,6 +29,8 @@ public sealed class AnalyticsLogTests : GameTestBase, IDisposable
         NimboAnalytics.RegisterEvent("interrogation_end:L001:first_answer:1");
         NimboAnalytics.RegisterStageWin();
 
+        // Byte for byte a line of JSON from the first character: no byte-order mark before the first object.
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
         var lines = File.ReadAllLines(path).Select(line => JsonDocument.Parse(line)).ToList();
         Assert.Equal(
             new[]

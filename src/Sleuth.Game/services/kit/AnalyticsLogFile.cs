@@ -13,6 +13,9 @@ namespace Sleuth.Game.Services.Kit;
 /// </summary>
 public sealed class AnalyticsLogFile
 {
+    // No byte-order mark: each line is one JSON object, the first one too.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     public const string KitChannel = "kit";
 
     public const string ServiceChannel = "service";
@@ -48,7 +51,7 @@ public sealed class AnalyticsLogFile
 
         try
         {
-            File.AppendAllText(Path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(Path, line + "\n", NoMark);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
