@@ -112,9 +112,13 @@ public abstract class Component
             return;
         }
 
-        foreach (var routine in _routines.ToArray())
+        // Each stop removes the routine from the list; from the end, so nothing needs a copy.
+        for (var i = _routines.Count - 1; i >= 0; i--)
         {
-            routine.Stop();
+            if (i < _routines.Count)
+            {
+                _routines[i].Stop();
+            }
         }
 
         _routines.Clear();

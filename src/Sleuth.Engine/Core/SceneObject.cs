@@ -227,8 +227,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only children list would box its enumerator on every call.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!includeInactive && !child.SceneObject._activeSelf)
             {
                 continue;
@@ -291,9 +293,9 @@ public sealed class SceneObject
         }
 
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.MoveToScene(scene);
+            Transform.GetChild(i).SceneObject.MoveToScene(scene);
         }
     }
 
@@ -335,11 +337,12 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (includeInactive || child.SceneObject._activeSelf)
+            var child = Transform.GetChild(i).SceneObject;
+            if (includeInactive || child._activeSelf)
             {
-                child.SceneObject.CollectInChildren(includeInactive, results);
+                child.CollectInChildren(includeInactive, results);
             }
         }
     }

@@ -238,7 +238,14 @@ public sealed class Transform
     {
         if (Parent != null)
         {
-            Parent._children.Remove(this);
+            // From the end: a destroyed tree detaches its children last first.
+            var siblings = Parent._children;
+            var index = siblings.LastIndexOf(this);
+            if (index >= 0)
+            {
+                siblings.RemoveAt(index);
+            }
+
             Parent = null;
         }
         else

@@ -143,30 +143,44 @@ internal static class World
 
     public static void ActivateTree(SceneObject root)
     {
-        var components = new List<Component>();
+        var components = ListPool<Component>.Rent();
         root.GetComponentsInChildren(false, components);
-        foreach (var component in components)
+        try
         {
-            if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+            foreach (var component in components)
             {
-                continue;
-            }
+                if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            AwakeAndEnable(component);
+                AwakeAndEnable(component);
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(components);
         }
     }
 
     public static void DeactivateTree(SceneObject root)
     {
-        var components = new List<Component>();
+        var components = ListPool<Component>.Rent();
         root.GetComponentsInChildren(true, components);
-        foreach (var component in components)
+        try
         {
-            component.StopAllRoutines();
-            if (component.EnabledCalled && !component.IsDestroyed)
+            foreach (var component in components)
             {
-                DisableComponent(component);
+                component.StopAllRoutines();
+                if (component.EnabledCalled && !component.IsDestroyed)
+                {
+                    DisableComponent(component);
+                }
             }
+        }
+        finally
+        {
+            ListPool<Component>.Return(components);
         }
     }
 
@@ -218,21 +232,31 @@ internal static class World
     /// <summary>Runs the queued starts; starts queued meanwhile run in the same call.</summary>
     public static void RunStarts()
     {
-        while (StartQueue.Count > 0)
+        var batch = ListPool<Component>.Rent();
+        try
         {
-            var batch = StartQueue.ToArray();
-            StartQueue.Clear();
-            foreach (var component in batch)
+            while (StartQueue.Count > 0)
             {
-                component.StartQueued = false;
-                if (component.Started || !component.IsActiveAndEnabled || !component.CanReceiveCallbacks)
+                batch.AddRange(StartQueue);
+                StartQueue.Clear();
+                foreach (var component in batch)
                 {
-                    continue;
+                    component.StartQueued = false;
+                    if (component.Started || !component.IsActiveAndEnabled || !component.CanReceiveCallbacks)
+                    {
+                        continue;
+                    }
+
+                    component.Started = true;
+                    GameLoop.Invoke(component, Lifecycle.Start);
                 }
 
-                component.Started = true;
-                GameLoop.Invoke(component, Lifecycle.Start);
+                batch.Clear();
             }
+        }
+        finally
+        {
+            ListPool<Component>.Return(batch);
         }
     }
 
@@ -298,7 +322,9 @@ internal static class World
 
         obj.Transform.DetachFromParent();
         obj.IsDestroyed = true;
-        Objects.Remove(obj);
+
+        // Left in the list until Compact, which every destruction ends with: removing one by one would search the
+        // whole list for each object of an unloaded scene. Find skips objects being destroyed.
         _componentsRemoved = true;
     }
 
@@ -309,6 +335,7 @@ internal static class World
             return;
         }
 
+        Objects.RemoveAll(static o => o.IsDestroyed);
         ComponentsInOrder.RemoveAll(static c => c.IsDestroyed);
         UpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
         FixedUpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
@@ -343,9 +370,9 @@ internal static class World
     private static void MarkDestroying(SceneObject obj)
     {
         obj.IsDestroying = true;
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            MarkDestroying(child.SceneObject);
+            MarkDestroying(obj.Transform.GetChild(i).SceneObject);
         }
     }
 

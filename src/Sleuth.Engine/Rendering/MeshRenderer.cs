@@ -10,15 +10,33 @@ namespace Sleuth.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component, IFadeable
 {
-    private static readonly List<MeshRenderer> Active = new();
+    // A disabled renderer leaves a hole in its slot, closed up when the list is next read (or when holes fill
+    // half of it): a level has thousands of renderers, and searching the list for each one disabled made
+    // unloading a large level quadratic.
+    private static readonly List<MeshRenderer?> Active = new();
+    private static readonly ActiveView View = new();
+    private static int _holes;
+
+    private int _slot = -1;
 
     static MeshRenderer()
     {
-        Statics.Register(Active.Clear);
+        Statics.Register(static () =>
+        {
+            Active.Clear();
+            _holes = 0;
+        });
     }
 
     /// <summary>The renderers to draw this frame, in the order they were enabled.</summary>
-    public static IReadOnlyList<MeshRenderer> All => Active;
+    public static IReadOnlyList<MeshRenderer> All
+    {
+        get
+        {
+            CloseHoles();
+            return View;
+        }
+    }
 
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
@@ -45,7 +63,83 @@ public sealed class MeshRenderer : Component, IFadeable
     /// <summary>Kept for content that sets it; the renderer draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
-    protected override void OnEnable() => Active.Add(this);
+    protected override void OnEnable()
+    {
+        if (_holes > 64 && _holes > Active.Count / 2)
+        {
+            CloseHoles();
+        }
 
-    protected override void OnDisable() => Active.Remove(this);
+        _slot = Active.Count;
+        Active.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_slot >= 0 && _slot < Active.Count && ReferenceEquals(Active[_slot], this))
+        {
+            Active[_slot] = null;
+            _holes++;
+        }
+
+        _slot = -1;
+    }
+
+    private static void CloseHoles()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var renderer = Active[i];
+            if (renderer != null)
+            {
+                renderer._slot = kept;
+                Active[kept++] = renderer;
+            }
+        }
+
+        Active.RemoveRange(kept, Active.Count - kept);
+        _holes = 0;
+    }
+
+    /// <summary>The list without holes, as <see cref="All"/> hands it out (only after closing them).</summary>
+    private sealed class ActiveView : IReadOnlyList<MeshRenderer>
+    {
+        public int Count
+        {
+            get
+            {
+                CloseHoles();
+                return Active.Count;
+            }
+        }
+
+        public MeshRenderer this[int index]
+        {
+            get
+            {
+                CloseHoles();
+                return Active[index]!;
+            }
+        }
+
+        public IEnumerator<MeshRenderer> GetEnumerator()
+        {
+            CloseHoles();
+            for (var i = 0; i < Active.Count; i++)
+            {
+                if (Active[i] is { } renderer)
+                {
+                    yield return renderer;
+                }
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

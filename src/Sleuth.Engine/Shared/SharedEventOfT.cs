@@ -5,38 +5,45 @@ namespace Sleuth.Engine.Shared;
 /// <summary>An event asset carrying one value (a mission id, a suspect…); see <see cref="SharedEvent"/>.</summary>
 public sealed class SharedEvent<T> : SharedAsset
 {
-    private Action<T>[] _listeners = [];
+    private readonly ListenerList<Action<T>> _listeners = new();
 
     public SharedEvent(string name)
         : base(name)
     {
     }
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
     /// <summary>The event registered under <paramref name="name"/>, created and registered when there is none.</summary>
     public static SharedEvent<T> GetOrCreate(string name) => GetOrCreate(name, static n => new SharedEvent<T>(n));
 
-    public void AddListener(Action<T> listener) => _listeners = ListenerArray.Add(_listeners, listener);
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added occurrence of the listener, if any.</summary>
-    public void RemoveListener(Action<T> listener) => _listeners = ListenerArray.Remove(_listeners, listener);
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Raise(T value)
     {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
+        var listeners = _listeners.BeginWalk(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listeners[i](value);
+                try
+                {
+                    listeners[i]!(value);
+                }
+                catch (Exception exception) when (exception is not CallbackException)
+                {
+                    ListenerArray.Report(this, exception);
+                }
             }
-            catch (Exception exception) when (exception is not CallbackException)
-            {
-                ListenerArray.Report(this, exception);
-            }
+        }
+        finally
+        {
+            _listeners.EndWalk(listeners);
         }
     }
 }

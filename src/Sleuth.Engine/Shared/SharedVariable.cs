@@ -8,7 +8,7 @@ namespace Sleuth.Engine.Shared;
 /// </summary>
 public sealed class SharedVariable<T> : SharedAsset
 {
-    private Action<T>[] _listeners = [];
+    private readonly ListenerList<Action<T>> _listeners = new();
     private T _value;
 
     public SharedVariable(string name, T initialValue = default!)
@@ -20,8 +20,8 @@ public sealed class SharedVariable<T> : SharedAsset
     /// <summary>Raised after the value changed, in subscription order, over a snapshot of the subscribers.</summary>
     public event Action<T> Changed
     {
-        add => _listeners = ListenerArray.Add(_listeners, value);
-        remove => _listeners = ListenerArray.Remove(_listeners, value);
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
     }
 
     public T Value
@@ -35,17 +35,24 @@ public sealed class SharedVariable<T> : SharedAsset
             }
 
             _value = value;
-            var listeners = _listeners;
-            for (var i = 0; i < listeners.Length; i++)
+            var listeners = _listeners.BeginWalk(out var count);
+            try
             {
-                try
+                for (var i = 0; i < count; i++)
                 {
-                    listeners[i](value);
+                    try
+                    {
+                        listeners[i]!(value);
+                    }
+                    catch (Exception exception) when (exception is not CallbackException)
+                    {
+                        ListenerArray.Report(this, exception);
+                    }
                 }
-                catch (Exception exception) when (exception is not CallbackException)
-                {
-                    ListenerArray.Report(this, exception);
-                }
+            }
+            finally
+            {
+                _listeners.EndWalk(listeners);
             }
         }
     }

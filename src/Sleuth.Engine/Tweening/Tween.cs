@@ -7,7 +7,7 @@ namespace Sleuth.Engine.Tweening;
 /// A running tween, made by the <see cref="Tweens"/> factories. The setters chain and take effect until the
 /// tween starts; start values are read when it starts, after its delay, so a tween made now and delayed picks
 /// up whatever the value is by then. A tween plays its rounds, then completes (OnComplete, then OnKill) and is
-/// dropped; a finished or killed handle stays inactive for good.
+/// dropped; a finished or killed handle stays inactive unless <see cref="Restart"/> plays it again.
 /// </summary>
 public abstract class Tween
 {
@@ -64,6 +64,9 @@ public abstract class Tween
 
     /// <summary>True once the delay is over and the start values were read.</summary>
     public bool IsStarted { get; private set; }
+
+    /// <summary>Listed by the runner (set and cleared by it only), so a restart does not list it twice.</summary>
+    internal bool InRunner { get; set; }
 
     public bool IsComplete { get; private set; }
 
@@ -193,6 +196,25 @@ public abstract class Tween
 
     /// <summary>Jumps to the end values and completes (same as <c>Kill(true)</c>).</summary>
     public void Complete() => Kill(true);
+
+    /// <summary>
+    /// Plays the tween again from the beginning, running, finished or killed, with its settings and callbacks;
+    /// the delay is waited again and the start values are read again when it starts. A component that plays
+    /// the same animation every time it shows keeps one tween this way instead of making one per show.
+    /// </summary>
+    public Tween Restart()
+    {
+        Elapsed = 0f;
+        _position = 0f;
+        _delayElapsed = 0f;
+        CompletedLoops = 0;
+        IsStarted = false;
+        IsComplete = false;
+        IsPaused = false;
+        IsActive = true;
+        TweenRunner.Add(this);
+        return this;
+    }
 
     /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> waits until it completes or is killed.</summary>
     public IEnumerator WaitForCompletion()

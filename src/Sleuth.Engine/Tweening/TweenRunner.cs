@@ -42,7 +42,12 @@ public static class TweenRunner
     internal static T Add<T>(T tween)
         where T : Tween
     {
-        Live.Add(tween);
+        if (!tween.InRunner)
+        {
+            tween.InRunner = true;
+            Live.Add(tween);
+        }
+
         return tween;
     }
 
@@ -145,6 +150,10 @@ public static class TweenRunner
             {
                 Live[kept++] = tween;
             }
+            else
+            {
+                tween.InRunner = false;
+            }
         }
 
         Live.RemoveRange(kept, Live.Count - kept);
@@ -155,6 +164,7 @@ public static class TweenRunner
         for (var i = 0; i < Live.Count; i++)
         {
             Live[i].Silence();
+            Live[i].InRunner = false;
         }
 
         Live.Clear();

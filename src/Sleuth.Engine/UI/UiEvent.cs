@@ -9,41 +9,37 @@ namespace Sleuth.Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private Action[] _listeners = [];
+    private readonly ListenerList<Action> _listeners = new();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners = [.. _listeners, listener];
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added occurrence of the listener, if any.</summary>
-    public void RemoveListener(Action listener)
-    {
-        var index = Array.LastIndexOf(_listeners, listener);
-        if (index >= 0)
-        {
-            _listeners = [.. _listeners.AsSpan(0, index), .. _listeners.AsSpan(index + 1)];
-        }
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
+        var listeners = _listeners.BeginWalk(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listeners[i]();
+                try
+                {
+                    listeners[i]!();
+                }
+                catch (Exception exception) when (exception is not CallbackException)
+                {
+                    GameLoop.ReportException(null, "UI event listener", exception);
+                }
             }
-            catch (Exception exception) when (exception is not CallbackException)
-            {
-                GameLoop.ReportException(null, "UI event listener", exception);
-            }
+        }
+        finally
+        {
+            _listeners.EndWalk(listeners);
         }
     }
 }

@@ -5,41 +5,37 @@ namespace Sleuth.Engine.UI;
 /// <summary>An ordered list of listeners taking one argument (a toggle's state, a slider's value…); see <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>
 {
-    private Action<T>[] _listeners = [];
+    private readonly ListenerList<Action<T>> _listeners = new();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners = [.. _listeners, listener];
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added occurrence of the listener, if any.</summary>
-    public void RemoveListener(Action<T> listener)
-    {
-        var index = Array.LastIndexOf(_listeners, listener);
-        if (index >= 0)
-        {
-            _listeners = [.. _listeners.AsSpan(0, index), .. _listeners.AsSpan(index + 1)];
-        }
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T argument)
     {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
+        var listeners = _listeners.BeginWalk(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listeners[i](argument);
+                try
+                {
+                    listeners[i]!(argument);
+                }
+                catch (Exception exception) when (exception is not CallbackException)
+                {
+                    GameLoop.ReportException(null, "UI event listener", exception);
+                }
             }
-            catch (Exception exception) when (exception is not CallbackException)
-            {
-                GameLoop.ReportException(null, "UI event listener", exception);
-            }
+        }
+        finally
+        {
+            _listeners.EndWalk(listeners);
         }
     }
 }

@@ -18,6 +18,10 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     public readonly List<SceneObject> _guiltyCharactersGO = new();
     public readonly List<SceneObject> _innocentCharactersGO = new();
 
+    // Mirrors of the two lists, so that registering a crowd takes one look-up per suspect, not a list search.
+    private readonly HashSet<SceneObject> _guiltySet = new();
+    private readonly HashSet<SceneObject> _innocentSet = new();
+
     // The outcome events default to the shared ones of VerdictEvents (set on creation when content gave none).
     public SharedEvent? OnDecideCorrect;
     public SharedEvent? OnDecideGuiltyCorrect;
@@ -97,10 +101,10 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     }
 
     /// <summary>Registers a culprit. A suspect enabled again does not count twice.</summary>
-    public void SetGuiltyTarget(SceneObject? target) => AddOnce(_guiltyCharactersGO, target);
+    public void SetGuiltyTarget(SceneObject? target) => AddOnce(_guiltyCharactersGO, _guiltySet, target);
 
     /// <summary>Registers an innocent. A suspect enabled again does not count twice.</summary>
-    public void AddInnocentTarget(SceneObject? target) => AddOnce(_innocentCharactersGO, target);
+    public void AddInnocentTarget(SceneObject? target) => AddOnce(_innocentCharactersGO, _innocentSet, target);
 
     /// <summary>Points at a suspect, or at nothing when <paramref name="target"/> is null.</summary>
     public void SetAccusingTarget(SceneObject? target)
@@ -221,9 +225,21 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
 
     private bool IsRegisteredGuilty(SceneObject? target) => target != null && _guiltyCharactersGO.Contains(target);
 
-    private static void AddOnce(List<SceneObject> list, SceneObject? target)
+    private static void AddOnce(List<SceneObject> list, HashSet<SceneObject> registered, SceneObject? target)
     {
-        if (target != null && !list.Contains(target))
+        if (target == null)
+        {
+            return;
+        }
+
+        // The lists are public: when content changed one directly, its mirror is built again from it.
+        if (registered.Count != list.Count)
+        {
+            registered.Clear();
+            registered.UnionWith(list);
+        }
+
+        if (registered.Add(target))
         {
             list.Add(target);
         }

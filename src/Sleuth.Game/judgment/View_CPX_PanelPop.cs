@@ -18,6 +18,8 @@ public sealed class View_CPX_PanelPop : Component
     private readonly List<TextLabel> _labels = new();
     private readonly List<Image> _images = new();
     private readonly Action<float> _apply;
+    private readonly Action _applyFullSize;
+    private Tween? _pop;
     private Vector2[] _sizes = [];
     private Vector2[] _positions = [];
     private Vector3[] _fonts = [];
@@ -27,6 +29,7 @@ public sealed class View_CPX_PanelPop : Component
     public View_CPX_PanelPop()
     {
         _apply = Apply;
+        _applyFullSize = ApplyFullSize;
     }
 
     /// <summary>The scale applied now; 1 when not popping.</summary>
@@ -37,8 +40,17 @@ public sealed class View_CPX_PanelPop : Component
         Capture();
         Tweens.Kill(this);
         Apply(_fromScale);
-        Tweens.Float(_fromScale, 1f, _seconds, _apply).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(this)
-            .OnComplete(() => Apply(1f));
+
+        // One tween, made on the first show and played again on each later one: panels pop often.
+        if (_pop == null)
+        {
+            _pop = Tweens.Float(_fromScale, 1f, _seconds, _apply).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(this)
+                .OnComplete(_applyFullSize);
+        }
+        else
+        {
+            _pop.Restart();
+        }
     }
 
     protected override void OnDisable()
@@ -46,6 +58,8 @@ public sealed class View_CPX_PanelPop : Component
         Tweens.Kill(this);
         Apply(1f);
     }
+
+    private void ApplyFullSize() => Apply(1f);
 
     // The full-size values are read once, the first time the object is shown.
     private void Capture()

@@ -492,7 +492,11 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
             _charactersInstance.Add(copy);
             var pick = RandomSource.Range(0, _characterSpawnerSpots.Count);
             var spot = _characterSpawnerSpots[pick];
-            _characterSpawnerSpots.RemoveAt(pick);
+
+            // The last spot fills the gap: the spots are shuffled anyway, and a large crowd does not shift the list each time.
+            var last = _characterSpawnerSpots.Count - 1;
+            _characterSpawnerSpots[pick] = _characterSpawnerSpots[last];
+            _characterSpawnerSpots.RemoveAt(last);
             copy.Transform.Position = spot.Position;
         }
 

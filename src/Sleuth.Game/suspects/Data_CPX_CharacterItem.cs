@@ -19,6 +19,7 @@ public sealed class Data_CPX_CharacterItem : DataAsset
     private readonly float _uiScale = 20f;
     private readonly string? _sprite;
     private readonly ItemLook _look = ItemLook.Default;
+    private string? _localisationKey;
 
     public string id { get => _id; init => _id = value; }
 
@@ -42,7 +43,8 @@ public sealed class Data_CPX_CharacterItem : DataAsset
     /// <summary>Shape and colour for drawing the item from primitives.</summary>
     public ItemLook look { get => _look; init => _look = value; }
 
-    public string localisationKey => LocalisationKeyPrefix + _id;
+    /// <summary>Built once: the clue caption asks for it each time the hand reaches a suspect.</summary>
+    public string localisationKey => _localisationKey ??= LocalisationKeyPrefix + _id;
 
     /// <summary>
     /// The name to show: the localised text under "Item." + id, or <see cref="title"/> when that text is null or

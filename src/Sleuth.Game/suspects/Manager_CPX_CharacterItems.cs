@@ -45,6 +45,12 @@ public sealed class Manager_CPX_CharacterItems : Component
     private readonly ReadOnlyCollection<Data_CPX_CharacterItem> _itemsInUseByGuiltiesView;
     private readonly List<Data_CPX_CharacterItem> _candidates = new();
     private readonly HashSet<Data_CPX_ItemType> _reportedEmptyTypes = new();
+
+    // While a level is dressed: its culprits, and per item type how many holders other than the one being
+    // dressed wear it. Both keep the dressing linear in the size of the crowd.
+    private readonly List<Behaviour_CPX_CharacterItemUser> _culprits = new();
+    private readonly Dictionary<Data_CPX_ItemType, int> _othersWearing = new();
+    private Behaviour_CPX_CharacterItemUser? _dressing;
     private readonly Action _setItemsNew;
 
     static Manager_CPX_CharacterItems()
@@ -390,26 +396,100 @@ public sealed class Manager_CPX_CharacterItems : Component
         // Culprits first, so every innocent is compared with complete guilty outfits. A snapshot, in case a
         // callback of the holders registers another one.
         var users = _itemUsers.ToArray();
+        TallyWearers(users);
+        try
+        {
+            foreach (var user in users)
+            {
+                if (user.IsAlive() && user.isGuilty)
+                {
+                    BeginDressing(user);
+                    foreach (var item in _guiltyItems)
+                    {
+                        user.AddItem(item);
+                    }
+
+                    EquipVarietyItemsNew(setup, user, true);
+                    EndDressing(user);
+                }
+            }
+
+            foreach (var user in users)
+            {
+                if (user.IsAlive() && !user.isGuilty)
+                {
+                    BeginDressing(user);
+                    EquipVarietyItemsNew(setup, user, false);
+                    EndDressing(user);
+                }
+            }
+        }
+        finally
+        {
+            _dressing = null;
+            _culprits.Clear();
+            _othersWearing.Clear();
+        }
+    }
+
+    private void TallyWearers(Behaviour_CPX_CharacterItemUser[] users)
+    {
+        _culprits.Clear();
+        _othersWearing.Clear();
         foreach (var user in users)
         {
-            if (user.IsAlive() && user.isGuilty)
+            if (user.IsAlive())
             {
-                foreach (var item in _guiltyItems)
+                if (user.isGuilty)
                 {
-                    user.AddItem(item);
+                    _culprits.Add(user);
                 }
 
-                EquipVarietyItemsNew(setup, user, true);
+                CountTypesOf(user, 1);
+            }
+        }
+    }
+
+    // The holder's own items leave the table while it is dressed, and go back in with what it wears after.
+    private void BeginDressing(Behaviour_CPX_CharacterItemUser user)
+    {
+        CountTypesOf(user, -1);
+        _dressing = user;
+    }
+
+    private void EndDressing(Behaviour_CPX_CharacterItemUser user)
+    {
+        _dressing = null;
+        CountTypesOf(user, 1);
+    }
+
+    // Each type the holder wears counts once, however many items of it.
+    private void CountTypesOf(Behaviour_CPX_CharacterItemUser user, int sign)
+    {
+        var items = user.activeItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var itemType = items[i].itemType;
+            if (itemType == null || FirstIndexOfType(items, itemType) != i)
+            {
+                continue;
+            }
+
+            _othersWearing[itemType] = _othersWearing.GetValueOrDefault(itemType) + sign;
+        }
+    }
+
+    private static int FirstIndexOfType(List<Data_CPX_CharacterItem> items, Data_CPX_ItemType itemType)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (ReferenceEquals(items[i].itemType, itemType))
+            {
+                return i;
             }
         }
 
-        foreach (var user in users)
-        {
-            if (user.IsAlive() && !user.isGuilty)
-            {
-                EquipVarietyItemsNew(setup, user, false);
-            }
-        }
+        return -1;
     }
 
     private void SortVarietyItemsNew(Data_CPX_LevelSetup setup)
@@ -465,7 +545,7 @@ public sealed class Manager_CPX_CharacterItems : Component
                 return;
             }
 
-            var matching = IsMatchingGuiltyItems(user);
+            var matching = MatchesACulprit(user);
             if (hides < InnocentHideBudget && matching)
             {
                 TakeOffRandomItem(user);
@@ -476,7 +556,7 @@ public sealed class Manager_CPX_CharacterItems : Component
             if (hides == InnocentHideBudget && matching)
             {
                 TakeOffRandomItem(user);
-                if (!IsMatchingGuiltyItems(user))
+                if (!MatchesACulprit(user))
                 {
                     return;
                 }
@@ -554,18 +634,30 @@ public sealed class Manager_CPX_CharacterItems : Component
         return index == count - 1 || CountWearers(typeSetup.itemType!) < quota;
     }
 
+    // Holders wearing the type now: the others from the table, and the one being dressed by its own items.
     private int CountWearers(Data_CPX_ItemType itemType)
     {
-        var wearers = 0;
-        foreach (var user in _itemUsers)
+        var wearers = _othersWearing.GetValueOrDefault(itemType);
+        if (_dressing != null && CountOfType(_dressing.activeItems, itemType) > 0)
         {
-            if (user.IsAlive() && CountOfType(user.activeItems, itemType) > 0)
-            {
-                wearers++;
-            }
+            wearers++;
         }
 
         return wearers;
+    }
+
+    // IsMatchingGuiltyItems over the culprits found when the dressing began.
+    private bool MatchesACulprit(Behaviour_CPX_CharacterItemUser itemUser)
+    {
+        foreach (var guilty in _culprits)
+        {
+            if (guilty.IsAlive() && WearsAllComparedItemsOf(itemUser, guilty))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void GiveVarietyItem(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType, bool isGuilty)

@@ -28,6 +28,7 @@ public sealed class View_CPX_ClueBubbleLook : Component
     private readonly Action _onShowTip;
     private readonly Action _onHideTip;
     private Vector3 _restScale = Vector3.One;
+    private Tween? _pop;
     private ActionList? _subscribedShow;
     private ActionList? _subscribedHide;
     private float _swayPhase;
@@ -94,7 +95,16 @@ public sealed class View_CPX_ClueBubbleLook : Component
         _frame?.SetActive(true);
         Tweens.Kill(Transform);
         Transform.LocalScale = _restScale * 0.01f;
-        Tweens.Scale(Transform, _restScale, _popDuration).SetEase(Ease.OutBack);
+
+        // One tween, played again on every show: the bubbles pop each time the hand passes a suspect.
+        if (_pop == null)
+        {
+            _pop = Tweens.Scale(Transform, _restScale, _popDuration).SetEase(Ease.OutBack);
+        }
+        else
+        {
+            _pop.Restart();
+        }
     }
 
     private void OnHideTip()

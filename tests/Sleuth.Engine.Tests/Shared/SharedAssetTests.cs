@@ -1,11 +1,13 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
+using Sleuth.Engine.UI;
 
 namespace Sleuth.Engine.Tests.Shared;
 
 public class SharedAssetTests
 {
     private readonly List<string> _heard = new();
+    private int _calls;
 
     public SharedAssetTests()
     {
@@ -93,6 +95,76 @@ public class SharedAssetTests
     }
 
     [Fact]
+    public void A_raise_inside_a_raise_walks_its_own_list_and_changes_made_in_it_reach_only_later_raises()
+    {
+        var raised = new SharedEvent<int>("Nested");
+        Action<int> c = n => _heard.Add("C " + n);
+        Action<int> late = n => _heard.Add("late " + n);
+        raised.AddListener(n =>
+        {
+            _heard.Add("A " + n);
+            if (n == 1)
+            {
+                raised.Raise(2);
+            }
+        });
+        raised.AddListener(n =>
+        {
+            _heard.Add("B " + n);
+            if (n == 2)
+            {
+                raised.RemoveListener(c);
+                raised.AddListener(late);
+            }
+        });
+        raised.AddListener(c);
+
+        raised.Raise(1);
+        raised.Raise(3);
+
+        Assert.Equal(["A 1", "A 2", "B 2", "C 2", "B 1", "C 1", "A 3", "B 3", "late 3"], _heard);
+    }
+
+    // Objects subscribe when enabled and unsubscribe when disabled, often every few frames.
+    [Theory]
+    [InlineData("shared event")]
+    [InlineData("shared event of T")]
+    [InlineData("shared variable")]
+    [InlineData("ui event")]
+    [InlineData("ui event of T")]
+    public void Listeners_added_and_removed_outside_a_raise_make_no_garbage_once_the_list_has_grown(string kind)
+    {
+        var (add, remove, raise) = Subscriptions(kind);
+        for (var round = 0; round < 3; round++)
+        {
+            add(0);
+            add(1);
+            add(2);
+            raise();
+            remove(1);
+            remove(0);
+            remove(2);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 100; round++)
+        {
+            add(0);
+            add(1);
+            add(2);
+            raise();
+            remove(1);
+            remove(0);
+            remove(2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        add(2);
+        raise();
+        Assert.Equal(310, _calls);
+    }
+
+    [Fact]
     public void A_listener_component_forwards_while_enabled_and_follows_a_new_event()
     {
         var first = new SharedEvent<string>("First");
@@ -135,5 +207,47 @@ public class SharedAssetTests
         raised.Raise();
 
         Assert.Equal(["earlier"], _heard);
+    }
+
+    private (Action<int> Add, Action<int> Remove, Action Raise) Subscriptions(string kind)
+    {
+        var value = 0;
+        switch (kind)
+        {
+            case "shared event":
+                {
+                    var e = new SharedEvent("Plain");
+                    var listeners = new Action[] { () => _calls++, () => _calls++, () => _calls++ };
+                    return (i => e.AddListener(listeners[i]), i => e.RemoveListener(listeners[i]), e.Raise);
+                }
+
+            case "shared event of T":
+                {
+                    var e = new SharedEvent<int>("Typed");
+                    var listeners = new Action<int>[] { _ => _calls++, _ => _calls++, _ => _calls++ };
+                    return (i => e.AddListener(listeners[i]), i => e.RemoveListener(listeners[i]), () => e.Raise(1));
+                }
+
+            case "shared variable":
+                {
+                    var v = new SharedVariable<int>("Count");
+                    var listeners = new Action<int>[] { _ => _calls++, _ => _calls++, _ => _calls++ };
+                    return (i => v.Changed += listeners[i], i => v.Changed -= listeners[i], () => v.Value = ++value);
+                }
+
+            case "ui event":
+                {
+                    var e = new UiEvent();
+                    var listeners = new Action[] { () => _calls++, () => _calls++, () => _calls++ };
+                    return (i => e.AddListener(listeners[i]), i => e.RemoveListener(listeners[i]), e.Invoke);
+                }
+
+            default:
+                {
+                    var e = new UiEvent<int>();
+                    var listeners = new Action<int>[] { _ => _calls++, _ => _calls++, _ => _calls++ };
+                    return (i => e.AddListener(listeners[i]), i => e.RemoveListener(listeners[i]), () => e.Invoke(1));
+                }
+        }
     }
 }

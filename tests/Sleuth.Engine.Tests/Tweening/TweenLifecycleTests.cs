@@ -355,6 +355,41 @@ public class TweenLifecycleTests
         Assert.True(resumed);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Restart_plays_a_finished_or_killed_tween_again_from_start_values_read_anew(bool killHalfway, bool restartInTheSameFrame)
+    {
+        var obj = new SceneObject("pop");
+        var completes = 0;
+        var tween = Tweens.Scale(obj.Transform, new Vector3(2f), 1f).SetEase(Ease.Linear).OnComplete(() => completes++);
+        GameLoop.StepFrames(killHalfway ? 2 : 5, 0.25f);
+        if (killHalfway)
+        {
+            tween.Kill();
+        }
+
+        if (!restartInTheSameFrame)
+        {
+            GameLoop.StepFrames(2, 0.25f);
+        }
+
+        obj.Transform.LocalScale = new Vector3(0.5f);
+        tween.Restart();
+        tween.Restart();
+
+        Assert.Equal(1, Tweens.ActiveCount);
+        Assert.False(tween.IsComplete);
+        GameLoop.StepFrames(2, 0.25f);
+        Assert.Equal(new Vector3(1.25f), obj.Transform.LocalScale);
+        GameLoop.StepFrames(3, 0.25f);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(killHalfway ? 1 : 2, completes);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
     [Fact]
     public void Reset_drops_every_tween()
     {
