@@ -26,6 +26,14 @@ public sealed record DesktopOptions
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
           --yes                  Answer yes to the --reset question.
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
+          --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
+          --seed N               Seed the game's randomness and the bot's choices, to repeat a run.
+          --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
+                                 a warm-up; prints the mean and 95th-percentile frame time, then exits.
+          --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
+                                 calls and no engine, for comparison with --bench-render.
+          --report-startup       Print the time from process start to the first home frame that takes
+                                 input, then exit.
         """;
 
     public const int DefaultWidth = 540;
@@ -67,6 +75,16 @@ public sealed record DesktopOptions
 
     public bool SaveChurn { get; init; }
 
+    public int? Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int? BenchRender { get; init; }
+
+    public int? BenchRenderBare { get; init; }
+
+    public bool ReportStartup { get; init; }
+
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -104,6 +122,21 @@ public sealed record DesktopOptions
                 case "--save-churn":
                     options = options with { SaveChurn = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = TakeNumber(args, ref i, arg, inlineValue, 0, out error) };
+                    break;
+                case "--bench-render":
+                    options = options with { BenchRender = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--bench-render-bare":
+                    options = options with { BenchRenderBare = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--report-startup":
+                    options = options with { ReportStartup = true };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
@@ -139,7 +172,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }
@@ -155,7 +188,34 @@ public sealed record DesktopOptions
             return (null, "--screenshot needs a window; it cannot be used with --headless");
         }
 
-        return (options, null);
+        var measuring = MeasurementProblem(options);
+        return measuring == null ? (options, null) : (null, measuring);
+    }
+
+    // The measuring modes need a window and a run that goes where they measure.
+    private static string? MeasurementProblem(DesktopOptions options)
+    {
+        if (options.Help)
+        {
+            return null;
+        }
+
+        if (options.BenchRender != null && options.BenchRenderBare != null)
+        {
+            return "--bench-render and --bench-render-bare cannot be used together";
+        }
+
+        if (options.Headless && (options.BenchRender != null || options.BenchRenderBare != null))
+        {
+            return (options.BenchRender != null ? "--bench-render" : "--bench-render-bare") + " needs a window; it cannot be used with --headless";
+        }
+
+        if (options.ReportStartup && options.StartLevel != null)
+        {
+            return "--report-startup measures the way to the home screen; it cannot be used with --level";
+        }
+
+        return null;
     }
 
     private static string TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string? error)

@@ -27,13 +27,22 @@ internal static class HeadlessRunner
 
         var clock = Stopwatch.StartNew();
         var autosave = new PrefsAutosave();
+        var autoplay = options.Autoplay is { } levels ? new AutoplayRun(levels, options.Seed ?? Environment.TickCount) : null;
+        var startup = options.ReportStartup ? new StartupReport() : null;
         var frames = 0;
-        while (!stop && !Application.QuitRequested && (options.Frames == null || frames < options.Frames))
+        while (!stop && !Application.QuitRequested && (options.Frames == null || frames < options.Frames) && autoplay is not { Done: true })
         {
+            autoplay?.Tick();
             GameLoop.Step(FrameSeconds);
             autosave.Tick();
             frames++;
-            if (options.Frames == null)
+            if (startup?.AfterFrame(Console.Out) == true)
+            {
+                return 0;
+            }
+
+            // The bot plays as fast as the machine allows; so do counted frames.
+            if (options.Frames == null && autoplay == null)
             {
                 var ahead = (frames * FrameSeconds) - clock.Elapsed.TotalSeconds;
                 if (ahead > 0)
@@ -45,6 +54,11 @@ internal static class HeadlessRunner
 
         var seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.00} s ({seconds * 1000.0 / Math.Max(1, frames):0.000} ms per frame).");
+        if (autoplay != null)
+        {
+            return autoplay.Finish();
+        }
+
         return GameLoop.ExceptionCount > 0 ? 1 : 0;
     }
 }

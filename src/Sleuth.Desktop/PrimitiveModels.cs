@@ -5,33 +5,46 @@ using Sleuth.Engine.Rendering;
 namespace Sleuth.Desktop;
 
 /// <summary>
-/// One model per primitive shape, generated once and drawn many times in different colours (the colour is
-/// the draw tint; the material stays white). All models use the given shader.
+/// Models per primitive shape, generated once and drawn many times in different colours (the colour is
+/// the draw tint; the material stays white). All models use the given shader. Round shapes come in three
+/// <see cref="ModelDetail"/>s: in software rendering the triangles are most of a frame's cost, and a
+/// finger-sized sphere a few pixels across looks the same with a tenth of them.
 /// </summary>
 internal sealed class PrimitiveModels : IDisposable
 {
-    private const int Slices = 28;
-    private const int Rings = 16;
+    private static readonly (int Slices, int Rings)[] Cuts = [(10, 6), (16, 10), (28, 16)];
 
-    private readonly Model[] _models;
+    private readonly Model[,] _models;
+    private readonly List<Model> _owned = new();
 
     public PrimitiveModels(Shader shader)
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
-        _models = new Model[kinds.Length];
+        _models = new Model[kinds.Length, Cuts.Length];
         foreach (var kind in kinds)
         {
-            var model = Raylib.LoadModelFromMesh(Generate(kind));
-            unsafe
+            for (var detail = 0; detail < Cuts.Length; detail++)
             {
-                model.Materials[0].Shader = shader;
-            }
+                // Flat shapes look the same at every detail: one model serves all three.
+                if (detail > 0 && IsFlat(kind))
+                {
+                    _models[(int)kind, detail] = _models[(int)kind, 0];
+                    continue;
+                }
 
-            _models[(int)kind] = model;
+                var model = Raylib.LoadModelFromMesh(Generate(kind, Cuts[detail].Slices, Cuts[detail].Rings));
+                unsafe
+                {
+                    model.Materials[0].Shader = shader;
+                }
+
+                _models[(int)kind, detail] = model;
+                _owned.Add(model);
+            }
         }
     }
 
-    public Model Get(PrimitiveMesh mesh) => _models[(int)mesh];
+    public Model Get(PrimitiveMesh mesh, ModelDetail detail = ModelDetail.High) => _models[(int)mesh, (int)detail];
 
     /// <summary>Half the size of the shape's box about the origin, per axis (for outlines of even width).</summary>
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
@@ -45,33 +58,37 @@ internal sealed class PrimitiveModels : IDisposable
     public void Dispose()
     {
         // UnloadModel frees meshes and material maps but leaves shared shaders alone.
-        foreach (var model in _models)
+        foreach (var model in _owned)
         {
             Raylib.UnloadModel(model);
         }
+
+        _owned.Clear();
     }
 
-    private static Mesh Generate(PrimitiveMesh kind)
+    private static bool IsFlat(PrimitiveMesh kind) => kind is PrimitiveMesh.Cube or PrimitiveMesh.Plane;
+
+    private static Mesh Generate(PrimitiveMesh kind, int slices, int rings)
     {
         var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         var flip = Matrix4x4.CreateRotationX(MathF.PI);
         return kind switch
         {
             PrimitiveMesh.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
-            PrimitiveMesh.Sphere => Raylib.GenMeshSphere(0.5f, Rings, Slices),
+            PrimitiveMesh.Sphere => Raylib.GenMeshSphere(0.5f, rings, slices),
             PrimitiveMesh.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-            PrimitiveMesh.Cylinder => MeshBaker.Bake([(Raylib.GenMeshCylinder(0.5f, 1f, Slices), down)]),
-            PrimitiveMesh.Cone => MeshBaker.Bake([(Raylib.GenMeshCone(0.5f, 1f, Slices), down)]),
+            PrimitiveMesh.Cylinder => MeshBaker.Bake([(Raylib.GenMeshCylinder(0.5f, 1f, slices), down)]),
+            PrimitiveMesh.Cone => MeshBaker.Bake([(Raylib.GenMeshCone(0.5f, 1f, slices), down)]),
             PrimitiveMesh.HemiSphere => MeshBaker.Bake(
             [
-                (Raylib.GenMeshHemiSphere(0.5f, Rings / 2, Slices), Matrix4x4.Identity),
-                (Raylib.GenMeshPoly(Slices, 0.5f), flip),
+                (Raylib.GenMeshHemiSphere(0.5f, rings / 2, slices), Matrix4x4.Identity),
+                (Raylib.GenMeshPoly(slices, 0.5f), flip),
             ]),
-            PrimitiveMesh.Capsule => CapsuleMesh.Generate(Slices, Rings / 2),
+            PrimitiveMesh.Capsule => CapsuleMesh.Generate(slices, rings / 2),
 
             // The generator's ring lies in the XY plane, outer radius (1 + r) × size / 2 and tube r × size / 2:
             // r = 1/3 and size 0.75 give an outer diameter of 1 and a tube of 0.25, turned onto the XZ plane.
-            PrimitiveMesh.Torus => MeshBaker.Bake([(Raylib.GenMeshTorus(1f / 3f, 0.75f, Slices, Rings), Matrix4x4.CreateRotationX(MathF.PI / 2f))]),
+            PrimitiveMesh.Torus => MeshBaker.Bake([(Raylib.GenMeshTorus(1f / 3f, 0.75f, slices, rings), Matrix4x4.CreateRotationX(MathF.PI / 2f))]),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

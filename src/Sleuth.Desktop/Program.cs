@@ -1,5 +1,6 @@
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
+using Sleuth.Engine.Timing;
 using Sleuth.Game;
 using Sleuth.Game.Content.Loading;
 
@@ -45,6 +46,11 @@ public static class Program
             return SaveChurn.Run(dataDir, options.Frames, Console.Out);
         }
 
+        if (RenderBenchmark.IsRequested(options))
+        {
+            options = RenderBenchmark.Prepare(options);
+        }
+
         var problem = options.Headless ? null : DisplayCheck.FindProblem();
         if (problem != null)
         {
@@ -64,7 +70,8 @@ public static class Program
             return 3;
         }
 
-        return RunAndSave(() => options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options));
+        return RunAndSave(() => RenderBenchmark.IsRequested(options) ? RenderBenchmark.Run(options)
+            : options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options));
     }
 
     /// <summary>Runs the game and writes the save on the way out, whichever way the run ended.</summary>
@@ -83,6 +90,11 @@ public static class Program
     /// <summary>Starts the game: the one place the desktop program hands over to it.</summary>
     private static void Boot(DesktopOptions options, string dataDir)
     {
+        if (options.Seed is { } seed)
+        {
+            RandomSource.Seed(seed);
+        }
+
         GameBoot.Start(new GameBootOptions
         {
             DataDirectory = dataDir,

@@ -17,6 +17,8 @@ internal sealed class WindowRunner : IDisposable
     private readonly RaylibInput _input = new();
     private readonly PrefsAutosave _autosave = new();
     private readonly Stopwatch _step = new();
+    private readonly AutoplayRun? _autoplay;
+    private readonly StartupReport? _startup;
     private int _frames;
     private double _stepTotal;
     private double _stepMax;
@@ -25,6 +27,8 @@ internal sealed class WindowRunner : IDisposable
     private WindowRunner(DesktopOptions options)
     {
         _options = options;
+        _startup = options.ReportStartup ? new StartupReport() : null;
+        _autoplay = options.Autoplay is { } levels ? new AutoplayRun(levels, options.Seed ?? Environment.TickCount) : null;
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -64,7 +68,7 @@ internal sealed class WindowRunner : IDisposable
 
         var budget = _options.Frames ?? int.MaxValue;
         var shotTaken = false;
-        while (_frames < budget && !Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (_frames < budget && !Raylib.WindowShouldClose() && !Application.QuitRequested && _autoplay is not { Done: true })
         {
             var last = _frames + 1 == budget;
             if (!RunFrame(last ? _options.Screenshot : ScreenshotOnKey()))
@@ -73,6 +77,10 @@ internal sealed class WindowRunner : IDisposable
             }
 
             shotTaken = last;
+            if (_startup?.AfterFrame(Console.Out) == true)
+            {
+                return 0;
+            }
         }
 
         // Closed early (window, game quit): one more frame is the last one, for the screenshot.
@@ -82,13 +90,14 @@ internal sealed class WindowRunner : IDisposable
         }
 
         ReportTimes();
-        return 0;
+        return _autoplay?.Finish() ?? 0;
     }
 
     private bool RunFrame(string? screenshot)
     {
         Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         _input.Poll();
+        _autoplay?.Tick();
         var deltaTime = Raylib.GetFrameTime();
         _step.Restart();
         GameLoop.Step(deltaTime);

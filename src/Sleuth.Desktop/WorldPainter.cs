@@ -12,6 +12,10 @@ namespace Sleuth.Desktop;
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
+    // Radii on screen from which round shapes get the finer cuts (see PrimitiveModels).
+    private const float HighDetailPixels = 40f;
+    private const float MediumDetailPixels = 12f;
+
     // rlgl's cull-face names.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -24,6 +28,12 @@ internal sealed class WorldPainter : IDisposable
     private readonly int _unlitLoc;
     private readonly List<MeshRenderer> _translucent = new();
     private readonly DistanceComparer _byDistance = new();
+    private readonly Comparison<MeshRenderer> _farFirst;
+    private int _drawCalls;
+    private DetailScale _detailScale;
+
+    // The unlit switch as last sent to the shader this frame (−1: not yet), so runs of lit shapes send it once.
+    private int _unlitSent = -1;
 
     public WorldPainter()
     {
@@ -33,9 +43,15 @@ internal sealed class WorldPainter : IDisposable
         _ambientColorLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
         _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
         _models = new PrimitiveModels(_shader);
+
+        // A comparison made once: sorting with the comparer object makes a new delegate on every sort.
+        _farFirst = _byDistance.Compare;
     }
 
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Models drawn in the last frame, outlines included.</summary>
+    public int DrawCallsLastFrame { get; private set; }
 
     public static Raylib_cs.Color ToRaylib(EngineColor color) => new(
         (byte)(Math.Clamp(color.R, 0f, 1f) * 255f + 0.5f),
@@ -50,6 +66,8 @@ internal sealed class WorldPainter : IDisposable
         var view = new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        _detailScale = DetailScale.Of(camera, Raylib.GetRenderHeight());
+        _unlitSent = -1;
         SetLighting();
         Raylib.BeginMode3D(view);
         try
@@ -70,7 +88,55 @@ internal sealed class WorldPainter : IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private void SetLighting()
+    /// <summary>The scene's sun and ambient light into a lit shader (its own uniform locations are looked up).</summary>
+    public static void SetLighting(Shader shader) => SetLighting(
+        shader,
+        Raylib.GetShaderLocation(shader, "lightDirection"),
+        Raylib.GetShaderLocation(shader, "lightColor"),
+        Raylib.GetShaderLocation(shader, "ambientColor"));
+
+    /// <summary>
+    /// The detail a shape is drawn at, by how big it shows: its radius in pixels at its depth in front of the
+    /// camera. Facets show on a large curved shape; on one a few dozen pixels across they do not.
+    /// </summary>
+    public static ModelDetail DetailFor(PrimitiveMesh mesh, in Matrix4x4 world, in DetailScale scale)
+    {
+        if (mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane)
+        {
+            return ModelDetail.High;
+        }
+
+        var depth = Vector3.Dot(world.Translation - scale.Eye, scale.Forward);
+        if (depth <= 1e-3f)
+        {
+            return ModelDetail.High;
+        }
+
+        var half = PrimitiveModels.HalfExtents(mesh);
+        var radius = MathF.Max(
+            MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length() * half.X, new Vector3(world.M21, world.M22, world.M23).Length() * half.Y),
+            new Vector3(world.M31, world.M32, world.M33).Length() * half.Z);
+        var pixels = radius * scale.PixelsPerUnit / depth;
+        return pixels >= HighDetailPixels ? ModelDetail.High : pixels >= MediumDetailPixels ? ModelDetail.Medium : ModelDetail.Low;
+    }
+
+    public static bool HasOutline(MeshRenderer renderer) =>
+        renderer.Outline && renderer.OutlineWidth > 0f && renderer.Mesh != PrimitiveMesh.Plane;
+
+    // An inverted hull: the shape grown by the outline width on each axis, drawn unlit with only its back
+    // faces, so it shows as a rim around the silhouette and stays hidden behind the shape itself.
+    public static Matrix4x4 OutlineMatrix(MeshRenderer renderer, Matrix4x4 world)
+    {
+        var half = PrimitiveModels.HalfExtents(renderer.Mesh);
+        var scale = renderer.Transform.LossyScale;
+        var grow = new Vector3(
+            Grow(renderer.OutlineWidth, half.X, scale.X),
+            Grow(renderer.OutlineWidth, half.Y, scale.Y),
+            Grow(renderer.OutlineWidth, half.Z, scale.Z));
+        return Matrix4x4.CreateScale(grow) * world;
+    }
+
+    private static void SetLighting(Shader shader, int directionLoc, int colorLoc, int ambientLoc)
     {
         var sun = RenderSettings.Sun;
         var direction = sun != null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
@@ -78,15 +144,18 @@ internal sealed class WorldPainter : IDisposable
         var intensity = sun?.Intensity ?? 0f;
         var ambient = RenderSettings.AmbientColor;
         var ambientIntensity = RenderSettings.AmbientIntensity;
-        Raylib.SetShaderValue(_shader, _lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLoc, new Vector3(light.R, light.G, light.B) * intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientColorLoc, new Vector3(ambient.R, ambient.G, ambient.B) * ambientIntensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, directionLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, colorLoc, new Vector3(light.R, light.G, light.B) * intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B) * ambientIntensity, ShaderUniformDataType.Vec3);
     }
+
+    private void SetLighting() => SetLighting(_shader, _lightDirectionLoc, _lightColorLoc, _ambientColorLoc);
 
     private void DrawRenderers(EngineCamera camera, Vector3 cameraPosition)
     {
         var renderers = MeshRenderer.All;
         _translucent.Clear();
+        _drawCalls = 0;
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -108,7 +177,7 @@ internal sealed class WorldPainter : IDisposable
 
         // Far to near, so blended shapes cover what lies behind them.
         _byDistance.From = cameraPosition;
-        _translucent.Sort(_byDistance);
+        _translucent.Sort(_farFirst);
         for (var i = 0; i < _translucent.Count; i++)
         {
             DrawRenderer(_translucent[i]);
@@ -117,37 +186,32 @@ internal sealed class WorldPainter : IDisposable
 
         _translucent.Clear();
         DrawnLastFrame = drawn;
+        DrawCallsLastFrame = _drawCalls;
     }
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        var model = _models.Get(renderer.Mesh);
         var world = renderer.Transform.LocalToWorldMatrix;
+        var model = _models.Get(renderer.Mesh, DetailFor(renderer.Mesh, world, _detailScale));
         SetUnlit(renderer.Unlit);
         model.Transform = Matrix4x4.Transpose(world);
         Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(renderer.Color));
+        _drawCalls++;
 
-        if (renderer.Outline && renderer.OutlineWidth > 0f && renderer.Mesh != PrimitiveMesh.Plane)
+        if (HasOutline(renderer))
         {
             DrawOutline(renderer, model, world);
         }
     }
 
-    // An inverted hull: the shape grown by the outline width on each axis, drawn unlit with only its back
-    // faces, so it shows as a rim around the silhouette and stays hidden behind the shape itself.
     private void DrawOutline(MeshRenderer renderer, Model model, Matrix4x4 world)
     {
-        var half = PrimitiveModels.HalfExtents(renderer.Mesh);
-        var scale = renderer.Transform.LossyScale;
-        var grow = new Vector3(
-            Grow(renderer.OutlineWidth, half.X, scale.X),
-            Grow(renderer.OutlineWidth, half.Y, scale.Y),
-            Grow(renderer.OutlineWidth, half.Z, scale.Z));
-        model.Transform = Matrix4x4.Transpose(Matrix4x4.CreateScale(grow) * world);
+        model.Transform = Matrix4x4.Transpose(OutlineMatrix(renderer, world));
         var color = renderer.OutlineColor;
         SetUnlit(true);
         Rlgl.SetCullFace(CullFront);
         Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(color.WithAlpha(color.A * renderer.Color.A)));
+        _drawCalls++;
         Rlgl.SetCullFace(CullBack);
     }
 
@@ -157,7 +221,15 @@ internal sealed class WorldPainter : IDisposable
         return extent < 1e-5f ? 1f : 1f + (width / extent);
     }
 
-    private void SetUnlit(bool unlit) => Raylib.SetShaderValue(_shader, _unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    private void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1 : 0;
+        if (value != _unlitSent)
+        {
+            Raylib.SetShaderValue(_shader, _unlitLoc, value, ShaderUniformDataType.Int);
+            _unlitSent = value;
+        }
+    }
 
     private static void DrawLines(EngineCamera camera)
     {

@@ -19,6 +19,9 @@ public class DesktopOptionsTests
             new DesktopOptions { RemoteSettings = "http://localhost/settings.json", AnalyticsLog = "events.jsonl", Language = "pt-BR" }
         },
         { ["--width", "600", "--width", "700"], new DesktopOptions { Width = 700 } },
+        { ["--bench-render", "600", "--msaa"], new DesktopOptions { BenchRender = 600, Msaa = true } },
+        { ["--bench-render-bare=300", "--width", "1080"], new DesktopOptions { BenchRenderBare = 300, Width = 1080 } },
+        { ["--report-startup", "--headless"], new DesktopOptions { ReportStartup = true, Headless = true } },
     };
 
     [Theory]
@@ -45,6 +48,12 @@ public class DesktopOptionsTests
     [InlineData("--reset takes no value", "--reset=all")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "--level", "0")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--bench-render needs a whole number of at least 1, not '0'", "--bench-render", "0")]
+    [InlineData("--bench-render needs a window; it cannot be used with --headless", "--headless", "--bench-render", "60")]
+    [InlineData("--bench-render-bare needs a window; it cannot be used with --headless", "--bench-render-bare=60", "--headless")]
+    [InlineData("--bench-render and --bench-render-bare cannot be used together", "--bench-render", "60", "--bench-render-bare", "60")]
+    [InlineData("--report-startup takes no value", "--report-startup=1")]
+    [InlineData("--report-startup measures the way to the home screen; it cannot be used with --level", "--report-startup", "--level", "3")]
     public void Bad_arguments_give_a_message_and_no_options(string message, params string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args);

@@ -1,0 +1,9 @@
+namespace Sleuth.Desktop;
+
+/// <summary>How finely a round primitive is cut into triangles; the painter picks one by size on screen.</summary>
+internal enum ModelDetail
+{
+    Low,
+    Medium,
+    High,
+}

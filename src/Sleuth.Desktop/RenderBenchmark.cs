@@ -1,0 +1,112 @@
+using Raylib_cs;
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Rendering;
+using Sleuth.Game.Content.Loading;
+using EngineCamera = Sleuth.Engine.Rendering.Camera;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// --bench-render and --bench-render-bare: level LS022 (20 suspects at night, the crowd layout) opened through
+/// the catalogue with a fixed seed, in a window with no frame cap, stepped on fixed 1/60 s frames so the game
+/// reaches the same state however fast it draws. After the warm-up either the engine keeps running and drawing
+/// (the game's frame) or <see cref="BareRenderBenchmark"/> draws the same meshes with plain raylib calls.
+/// </summary>
+internal static class RenderBenchmark
+{
+    public const string LevelSetup = "LS022";
+    public const int DefaultSeed = 1234;
+
+    /// <summary>Three seconds of play: the opening is over and the clue bubbles have shown.</summary>
+    public const int WarmUpFrames = 180;
+
+    public static bool IsRequested(DesktopOptions options) => options.BenchRender != null || options.BenchRenderBare != null;
+
+    /// <summary>The options with the benchmark's level to open and, unless given, its seed.</summary>
+    public static DesktopOptions Prepare(DesktopOptions options) =>
+        options with { StartLevel = LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory)), Seed = options.Seed ?? DefaultSeed };
+
+    /// <summary>The play-order number of the level built from <see cref="LevelSetup"/>.</summary>
+    public static int LevelNumber(ContentDatabase content)
+    {
+        var number = 0;
+        foreach (var sequence in content.Sequences)
+        {
+            foreach (var level in sequence.Levels ?? [])
+            {
+                number++;
+                if (level.LevelData?.name == LevelSetup)
+                {
+                    return number;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("No level of the content is built from " + LevelSetup + ".");
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(options.Width, options.Height, "Sleuth render benchmark");
+        Raylib.SetTargetFPS(0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.AntiAliasing = options.Msaa ? 4 : 0;
+        var renderer = new RaylibRenderer();
+        GameLoop.Renderer = renderer;
+        try
+        {
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                EngineFrame(renderer);
+            }
+
+            Console.Out.WriteLine(Describe(renderer));
+            double[] times;
+            string what;
+            long allocated;
+            if (options.BenchRender is { } frames)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                times = FrameTimes.Measure(frames, () => EngineFrame(renderer));
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                what = "Engine";
+            }
+            else
+            {
+                using var bare = BareRenderBenchmark.Capture();
+                GameLoop.Renderer = null;
+                Console.Out.WriteLine($"Bare: {bare.DrawCount} draw calls per frame.");
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                times = FrameTimes.Measure(options.BenchRenderBare!.Value, bare.DrawFrame);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                what = "Bare";
+            }
+
+            Console.Out.WriteLine(FrameTimes.Format(what, times) + $", {(double)allocated / times.Length:0.0} bytes allocated per frame");
+            return GameLoop.ExceptionCount > 0 ? 1 : 0;
+        }
+        finally
+        {
+            GameLoop.Renderer = null;
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void EngineFrame(RaylibRenderer renderer)
+    {
+        GameLoop.Step(HeadlessRunner.FrameSeconds);
+        renderer.EndFrame(null);
+    }
+
+    private static string Describe(RaylibRenderer renderer)
+    {
+        var camera = EngineCamera.Main;
+        return $"Level {LevelSetup}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {MeshRenderer.All.Count} mesh renderers, " +
+            $"{renderer.DrawCallsLastFrame} draw calls in the last warm-up frame{(camera == null ? ", no camera" : string.Empty)}; " +
+            $"GL renderer: {GlInfo.Renderer()}.";
+    }
+}
