@@ -3,12 +3,22 @@ namespace Sleuth.Bench;
 /// <summary>Measures managed bytes allocated per steady frame, without the benchmark harness.</summary>
 public static class AllocationProbe
 {
-    public static void Run()
+    private static bool _sampleTypes;
+
+    /// <summary>With <paramref name="sampleTypes"/>, also runs each case that allocates ten times longer and lists the types allocated.</summary>
+    public static void Run(bool sampleTypes = false)
     {
+        _sampleTypes = sampleTypes;
         var frame = new FrameBenchmark { Objects = 50 };
         frame.Setup();
         Measure("frame, 50 objects", frame.Frame, 6000);
 
+        foreach (var level in new[] { "LS005", "LS022", "LS023" })
+        {
+            var play = new LevelFrameBenchmark { Level = level };
+            play.Setup();
+            Measure($"level {level}, {play.Suspects} suspects, hand circling ({play.SelectionsInWarmUp} pointings per 2 turns)", play.Frame, 6000);
+        }
     }
 
     private static void Measure(string name, Action step, int frames)
@@ -22,5 +32,19 @@ public static class AllocationProbe
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{name}: {bytes} bytes over {frames} frames ({(double)bytes / frames:F2} per frame)");
+        if (_sampleTypes && bytes > 0)
+        {
+            using var sampler = new AllocationSampler { Recording = true };
+            for (var i = 0; i < frames * 10; i++)
+            {
+                step();
+            }
+
+            sampler.Recording = false;
+            foreach (var (type, ticks) in sampler.Counts())
+            {
+                Console.WriteLine($"    {ticks,4} ticks  {type}");
+            }
+        }
     }
 }

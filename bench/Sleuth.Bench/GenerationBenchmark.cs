@@ -1,12 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sleuth.Engine.Core;
-using Sleuth.Engine.Diagnostics;
-using Sleuth.Engine.Persistence;
-using Sleuth.Engine.Scenes;
-using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Bench;
 
@@ -19,10 +13,6 @@ namespace Sleuth.Bench;
 [MemoryDiagnoser]
 public class GenerationBenchmark
 {
-    private const int SceneIndex = 1;
-    private const float Frame = 1f / 60f;
-
-    private ContentDatabase _content = null!;
     private Data_CPX_LevelSetup _level = null!;
 
     /// <summary>The content's 20-suspect level setups: a clue level with category rules and a finger-pointing one.</summary>
@@ -32,14 +22,7 @@ public class GenerationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
-        Log.Sink = new QuietSink();
-        _content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
-        ContentDatabase.Current = _content;
-        _level = _content.LevelSetups[Level];
-        Prefs.Store = new MemoryPrefsStore();
-        Umbrella.Install(new ScriptedKit());
-        SceneManager.Register(SceneIndex, "Bench Level", () => LevelScene.Build(LevelScenes.MechanicOf(_level.levelSetup)));
+        _level = BenchLevel.Prepare(Level);
 
         // Warm up: the first scene also runs the start-up initialisers and fills the type caches.
         OpenLevelScene();
@@ -47,31 +30,16 @@ public class GenerationBenchmark
     }
 
     [IterationSetup(Target = nameof(GenerateAndDress))]
-    public void LoadSceneWithoutItsFirstFrame() => LoadScene();
+    public void LoadSceneWithoutItsFirstFrame() => BenchLevel.Load(_level);
 
     [Benchmark]
-    public void GenerateAndDress() => GameLoop.Step(Frame);
+    public void GenerateAndDress() => GameLoop.Step(BenchLevel.Frame);
 
+    // The scene opened without the catalogue builds the first of its own levels: the one measured.
     [Benchmark]
     public void OpenLevelScene()
     {
-        LoadScene();
-        GameLoop.Step(Frame);
-    }
-
-    // The scene opened without the catalogue builds the first of its own levels: the one measured.
-    private void LoadScene()
-    {
-        SceneManager.LoadSceneNow(SceneIndex);
-        var generator = Behaviour_CPX_LevelGenerator.instance!;
-        generator._levelSetupDatas.Clear();
-        generator._levelSetupDatas.Add(_level);
-    }
-
-    private sealed class QuietSink : ILogSink
-    {
-        public void Write(LogLevel level, string text)
-        {
-        }
+        BenchLevel.Load(_level);
+        GameLoop.Step(BenchLevel.Frame);
     }
 }
