@@ -16,11 +16,36 @@ public static class NimboLocalisation
         Statics.Register(Reset);
     }
 
+    // Labels subscribe when shown and unsubscribe when hidden, many times a level: a list that keeps its
+    // capacity makes no garbage doing that, where a delegate field builds a new multicast on every change.
+    private static readonly List<Action> ChangedListeners = new();
+
     /// <summary>
     /// Raised when a lookup is installed or the language code changes, so labels that were filled before
     /// (the first scene is built before the start-up initialisers run) can fill themselves again.
     /// </summary>
-    public static event Action? OnLocalisationChanged;
+    public static event Action? OnLocalisationChanged
+    {
+        add
+        {
+            if (value != null)
+            {
+                ChangedListeners.Add(value);
+            }
+        }
+
+        remove
+        {
+            if (value != null)
+            {
+                var index = ChangedListeners.LastIndexOf(value);
+                if (index >= 0)
+                {
+                    ChangedListeners.RemoveAt(index);
+                }
+            }
+        }
+    }
 
     /// <summary>The installed lookup; null until one is installed.</summary>
     public static Func<string, string>? GetLocalisedStringImplementation
@@ -29,7 +54,7 @@ public static class NimboLocalisation
         set
         {
             _getLocalisedStringImplementation = value;
-            OnLocalisationChanged?.Invoke();
+            RaiseChanged();
         }
     }
 
@@ -58,7 +83,7 @@ public static class NimboLocalisation
         }
 
         _languageCode = code;
-        OnLocalisationChanged?.Invoke();
+        RaiseChanged();
     }
 
     public static void SetCurrentFont(string? font) => _currentFont = font;
@@ -71,6 +96,15 @@ public static class NimboLocalisation
         _languageCode = string.Empty;
         _currentFont = null;
         _currentRichFont = null;
-        OnLocalisationChanged = null;
+        ChangedListeners.Clear();
+    }
+
+    // Over a copy, so a listener may subscribe or unsubscribe while it is told; a change of language is rare.
+    private static void RaiseChanged()
+    {
+        foreach (var listener in ChangedListeners.ToArray())
+        {
+            listener();
+        }
     }
 }
