@@ -27,7 +27,7 @@ public sealed record DesktopOptions
           --yes                  Answer yes to the --reset question.
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
-          --seed N               Seed the game's randomness and the bot's choices, to repeat a run.
+          --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
