@@ -48,7 +48,7 @@ public static class HomeScene
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager._autoPlay = true;
 
-        BuildLocalisation();
+        SceneLocalisation.Build();
         BuildCamera();
         BuildCanvas();
     }
@@ -180,16 +180,5 @@ public static class HomeScene
         label.AutoSizeMin = fontSize * 0.5f;
         label.RaycastTarget = false;
         return label;
-    }
-
-    // Before the canvas, so the language and its fonts are known when the labels are enabled. Every language
-    // the tables have so far is written in Latin-1, which the default UI font covers.
-    private static void BuildLocalisation()
-    {
-        var localisation = new SceneObject("Localisation");
-        localisation.AddComponent<Behaviour_ZVLocalisationCodeGetter>();
-        var fonts = localisation.AddComponent<Behaviour_LocalisationFontSetup>();
-        fonts._fontSetups.Add(new FontSetup { _languageCode = "en", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
-        fonts._fontSetups.Add(new FontSetup { _languageCode = "pt", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
     }
 }

@@ -63,7 +63,7 @@ public static class LevelScene
         // First, so everything built after it finds the manager when it is enabled.
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
-        BuildLocalisation();
+        SceneLocalisation.Build();
         var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
         BuildSun();
 
@@ -159,16 +159,6 @@ public static class LevelScene
         generator._missionSpawnerSetups.Add(roots.Mission);
         generator._detectiveTemplate = Resources.Load(CharacterTemplates.DetectiveName);
         return generator;
-    }
-
-    // Before the canvas, so the language and its fonts are known when the labels are enabled.
-    private static void BuildLocalisation()
-    {
-        var localisation = new SceneObject("Localisation");
-        localisation.AddComponent<Behaviour_ZVLocalisationCodeGetter>();
-        var fonts = localisation.AddComponent<Behaviour_LocalisationFontSetup>();
-        fonts._fontSetups.Add(new FontSetup { _languageCode = "en", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
-        fonts._fontSetups.Add(new FontSetup { _languageCode = "pt", _font = "DejaVu Sans", _richFont = "DejaVu Sans" });
     }
 
     private static Transform BuildCanvas()
