@@ -62,6 +62,8 @@ public sealed class View_CPX_AccusePanel : Component
                 return;
             }
 
+            // A selection can arrive before the last one's unselection: one button at a time.
+            Show(_bribeButton, false);
             Show(_accuseButton, true);
             _lastCharacterSelected = target;
             return;
@@ -79,7 +81,6 @@ public sealed class View_CPX_AccusePanel : Component
             return;
         }
 
-        // A selection can arrive before the last one's unselection: the informant never shows the accuse button.
         Show(_accuseButton, false);
         Show(_bribeButton, true);
     }

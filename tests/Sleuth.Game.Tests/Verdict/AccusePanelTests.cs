@@ -71,19 +71,41 @@ public class AccusePanelTests : GameTestBase
         Assert.Equal(shown ? level.Suspects[pointed] : null, level.Scene.AccusePanel._lastCharacterSelected);
     }
 
-    // A hand sliding from a suspect onto the informant beside it can select the informant before it
-    // unselects the suspect: the informant still offers only the bribe.
-    [Fact]
-    public void Sliding_onto_the_informant_before_leaving_a_suspect_shows_the_bribe_alone()
+    // A hand sliding from one suspect onto its neighbour can select the neighbour before it unselects the
+    // first: only the neighbour's button shows (the bribe for the informant, at 2; the accuse button for the
+    // innocent, at 1).
+    [Theory]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 1, true)]
+    public void Sliding_between_the_informant_and_a_suspect_shows_only_the_button_of_the_one_arrived_at(int from, int to, bool accuse)
     {
         var level = new VerdictLevel(1, "GIN");
         GameLoop.StepFrames(2);
+        level.Scene.AccusePanel._informantPopUpShowed = true; // past the informant's tip
 
-        level.Point(1);
-        Assert.True(level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        level.Point(from);
+        level.Point(to);
+
+        Assert.Equal(accuse, level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        Assert.Equal(!accuse, level.Scene.BribeButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_informant_first_gives_its_tip_for_a_few_seconds_without_stopping_play_and_then_offers_the_bribe()
+    {
+        var level = new VerdictLevel(1, "GIN");
+        GameLoop.StepFrames(2);
+        var tip = level.Scene.InformantTip._card!;
+
         level.Point(2);
+        Assert.True(tip.ActiveSelf);
+        Assert.False(level.Scene.BribeButton.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(tip.GetComponentsInChildren<Sleuth.Engine.UI.Graphic>(true), graphic => graphic.RaycastTarget);
+        level.Unpoint(2);
 
-        Assert.False(level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        level.Point(2);
         Assert.True(level.Scene.BribeButton.SceneObject.ActiveSelf);
+        GameLoop.StepSeconds(4.1f);
+        Assert.False(tip.ActiveSelf);
     }
 }
