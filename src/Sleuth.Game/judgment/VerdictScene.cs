@@ -11,6 +11,8 @@ public sealed class VerdictScene
 
     public required Button BribeButton { get; init; }
 
+    public required View_CPX_InformantTip InformantTip { get; init; }
+
     public required SceneObject DecisionPanel { get; init; }
 
     public required Button GuiltyButton { get; init; }

@@ -20,6 +20,9 @@ public static class VerdictSceneContent
 
     public const float ButtonHeight = 170f;
 
+    /// <summary>Raised by the accuse panel the first time the hand finds the informant.</summary>
+    public const string InformantTipEventName = "Verdict/ShowInformantTip";
+
     /// <summary>
     /// Adds the verdict pieces. <paramref name="canvas"/> is the scene's root canvas (1080 × 1920 reference);
     /// <paramref name="directDecision"/> is the stage-2 wiring whose decision panel this provides (found in the
@@ -31,6 +34,7 @@ public static class VerdictSceneContent
         var root = VerdictUi.Layer(canvas, "Verdict");
 
         var (accusePanel, accuseButton, bribeButton) = BuildAccusePanel(root.Transform);
+        var informantTip = BuildInformantTip(root.Transform, accusePanel);
         var (elimination, hintButton, hintOffer, watchButton, noThanksButton) = BuildElimination(root.Transform);
         var (decisionPanel, guiltyButton, innocentButton) = BuildDecisionPanel(root.Transform);
         var (correctBanner, correctText) = BuildBanner(root.Transform, "Correct Banner", "Case closed!", View_CPX_VerdictStage.CaseClosedKey, VerdictUi.Green);
@@ -47,6 +51,7 @@ public static class VerdictSceneContent
         stage._hideOnVerdict.Add(accusePanel.SceneObject);
         stage._hideOnVerdict.Add(hintButton.SceneObject);
         stage._hideOnVerdict.Add(hintOffer);
+        stage._hideOnVerdict.Add(informantTip._card!);
 
         var (gui, choicePanel, arrestButton, backButton) = BuildChoicePanel(root.Transform, stage);
         stage._hideOnVerdict.Add(choicePanel);
@@ -58,6 +63,7 @@ public static class VerdictSceneContent
             accusePanel.SceneObject.SetActive(false);
             hintButton.SceneObject.SetActive(false);
             hintOffer.SetActive(false);
+            informantTip.Hide();
         });
 
         directDecision ??= SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
@@ -73,6 +79,7 @@ public static class VerdictSceneContent
             AccusePanel = accusePanel,
             AccuseButton = accuseButton,
             BribeButton = bribeButton,
+            InformantTip = informantTip,
             DecisionPanel = decisionPanel,
             GuiltyButton = guiltyButton,
             InnocentButton = innocentButton,
@@ -130,6 +137,33 @@ public static class VerdictSceneContent
         };
 
         return (panel, accuse, bribe);
+    }
+
+    // A card low on the screen, between the hint button and the accuse button, clear of the header and the
+    // buttons at the top; it takes no input, so play goes on while it shows.
+    private static View_CPX_InformantTip BuildInformantTip(Transform root, View_CPX_AccusePanel panel)
+    {
+        var showEvent = SharedEvent.GetOrCreate(InformantTipEventName);
+        panel._showInformantPopUpEvent = showEvent;
+
+        var top = new Vector2(0.5f, 0f);
+        var bottom = new Vector2(0.5f, 1f);
+        var card = VerdictUi.Rect(root, "Informant Tip", bottom, new Vector2(0f, -370f), new Vector2(940f, 210f), bottom);
+        VerdictUi.Card(card, VerdictUi.CardColor, 48f).RaycastTarget = false;
+        card.AddComponent<View_CPX_PanelPop>();
+        var title = VerdictUi.Label(card.Transform, "Title", "Psst! I saw who did it.", "Verdict.InformantTitle", 60f, VerdictUi.Gold);
+        title.RaycastTarget = false;
+        title.RectTransform.SetAnchoredRect(top, new Vector2(0f, 18f), new Vector2(880f, 84f), top);
+        var body = VerdictUi.Label(card.Transform, "Body", "Point at me again and bribe me: after that only the culprit can be accused.", "Verdict.InformantBody", 40f, Color.White);
+        body.Bold = false;
+        body.RaycastTarget = false;
+        body.RectTransform.SetAnchoredRect(top, new Vector2(0f, 100f), new Vector2(860f, 96f), top);
+        card.SetActive(false);
+
+        var tip = new SceneObject("Informant Tip Timer", root).AddComponent<View_CPX_InformantTip>();
+        tip._showEvent = showEvent;
+        tip._card = card;
+        return tip;
     }
 
     private static (Behaviour_CPX_EliminateSuspects, Button Hint, SceneObject Offer, Button Watch, Button NoThanks) BuildElimination(Transform root)
