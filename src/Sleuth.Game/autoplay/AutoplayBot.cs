@@ -158,6 +158,8 @@ public sealed class AutoplayBot
             yield break;
         }
 
+        // A player looks at the map first; the map prepares its level a couple of frames after it opens.
+        yield return Seconds(0.5f);
         yield return Tap(button, "the play button");
         yield return WaitFor(() => !InHome, "the level to open");
     }
@@ -492,7 +494,9 @@ public sealed class AutoplayBot
                     _run.Aborted = true;
                 }
 
+                // Give the home scene time to come and its map time to prepare the level, as a player would.
                 Manager_CPX_Level.Instance?.LoadHomeNoAsync();
+                yield return Seconds(1f);
                 yield break;
             }
 

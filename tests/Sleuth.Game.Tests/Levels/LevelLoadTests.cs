@@ -216,4 +216,33 @@ public class LevelLoadTests : LevelTestBase
         Assert.Null(manager.Transform.Parent);
         Assert.Equal(["map"], environment.Calls);
     }
+
+    // The home scene loaded at once (the play gate's no-connection notice does it) while a level-end screen had
+    // prepared both home and the next level: the map's play must still open its level.
+    [Fact]
+    public void After_going_home_at_once_past_prepared_loads_the_map_can_still_play_its_level()
+    {
+        var manager = Boot();
+        manager.LoadLevel(1);
+        StepUntilLoaded();
+        manager.PreloadHomeScene();
+        manager.SetHoldLevel(2);
+        GameLoop.StepSeconds(1f);
+
+        manager.LoadHomeNoAsync();
+        GameLoop.StepFrames(3);
+        Assert.Equal("Home", ActiveScene);
+        manager.SetHoldLevel(2);
+        GameLoop.StepSeconds(1f);
+
+        // Home again at once, with the map's own load still held: then the next map's play.
+        manager.LoadHomeNoAsync();
+        GameLoop.StepFrames(3);
+        manager.SetHoldLevel(2);
+        GameLoop.StepSeconds(1f);
+        manager.ReleaseHoldScene();
+        StepUntilLoaded();
+
+        Assert.Equal("Level 2", ActiveScene);
+    }
 }
