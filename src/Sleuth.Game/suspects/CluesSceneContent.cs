@@ -158,8 +158,15 @@ public static class CluesSceneContent
         Shape(arm.Transform, "Finger", PrimitiveMesh.Capsule, new Vector3(0f, 0.01f, -0.71f), new Vector3(0.09f, 0.18f, 0.09f), new Vector3(90f, 0f, 0f), skin, outline: false);
         Shape(arm.Transform, "Arrow", PrimitiveMesh.Cone, new Vector3(0f, 0f, -1.02f), new Vector3(0.3f, 0.36f, 0.3f), new Vector3(-90f, 0f, 0f), ArrowColor, outline: true).Unlit = true;
 
+        // Flat on the ground in front of the feet: a shaft and a head, pointing along the floor at the aim.
+        var floor = new SceneObject("Floor Arrow", root.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        Shape(floor.Transform, "Floor Arrow Shaft", PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(0.1f, 0.02f, 0.36f), Vector3.Zero, ArrowColor, outline: true).Unlit = true;
+        Shape(floor.Transform, "Floor Arrow Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, -0.82f), new Vector3(0.34f, 0.3f, 0.02f), new Vector3(-90f, 0f, 0f), ArrowColor, outline: true).Unlit = true;
+
         var view = root.AddComponent<View_CPX_PointingArm>();
         view._accuse = accuse;
+        view._floorArrow = floor.Transform;
         view._shoulder = shoulder.Transform;
         view._arm = arm;
         view._sleeve = sleeve;

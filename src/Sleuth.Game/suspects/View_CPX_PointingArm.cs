@@ -23,6 +23,12 @@ public sealed class View_CPX_PointingArm : Component
     public MeshRenderer? _sleeve;
     public MeshRenderer? _hand;
 
+    /// <summary>
+    /// Optional: an arrow on the ground at the suspect's feet, its −Z turned toward the aim. Seen from above,
+    /// an arm's direction foreshortens in a crowd; the floor shows it flat.
+    /// </summary>
+    public Transform? _floorArrow;
+
     /// <summary>Names of the body parts this rig looks for under the suspect.</summary>
     public string _bodyName = "Body";
     public string _bodyArmName = "Arm";
@@ -39,6 +45,7 @@ public sealed class View_CPX_PointingArm : Component
     {
         _accuse ??= GetComponent<Behaviour_CPX_Accuse>();
         _arm?.SetActive(false);
+        _floorArrow?.SceneObject.SetActive(false);
     }
 
     protected override void Start() => FitToBody();
@@ -50,6 +57,7 @@ public sealed class View_CPX_PointingArm : Component
         {
             _pointing = pointing;
             _arm?.SetActive(pointing);
+            _floorArrow?.SceneObject.SetActive(pointing);
             foreach (var part in _hiddenWhilePointing)
             {
                 if (part.IsAlive())
@@ -62,6 +70,17 @@ public sealed class View_CPX_PointingArm : Component
         if (pointing && _shoulder != null)
         {
             _shoulder.LookAt(_accuse!._targetLookAt!.Position);
+        }
+
+        if (pointing && _floorArrow != null)
+        {
+            var target = _accuse!._targetLookAt!.Position;
+            var at = _floorArrow.Position;
+            var flat = new Vector3(target.X, at.Y, target.Z);
+            if (Vector3.DistanceSquared(flat, at) > 1e-4f)
+            {
+                _floorArrow.LookAt(flat);
+            }
         }
     }
 

@@ -141,6 +141,7 @@ public sealed class CluesSceneContentTests : GameTestBase
         AssertInnocentsPointAt(level, arms, 0);
         Assert.False(arms[3].isPointing);
         Assert.False(arms[3]._arm!.ActiveSelf);
+        Assert.False(arms[3]._floorArrow!.SceneObject.ActiveSelf);
         Assert.True(arms[1]._arm!.ActiveSelf);
 
         level.Accuse(0);
@@ -158,6 +159,13 @@ public sealed class CluesSceneContentTests : GameTestBase
             Assert.Same(target, arm._accuse!.currentTarget);
             var towards = Vector3.Normalize(target.Position + arm._accuse._offset - arm._shoulder!.Position);
             Assert.True(Vector3.Dot(arm._shoulder.Forward, towards) > 0.99f, level.Suspects[i].Name + " points elsewhere");
+
+            // The floor arrow lies flat and turns the same way, seen from above.
+            var floor = arm._floorArrow!;
+            Assert.True(floor.SceneObject.ActiveInHierarchy);
+            var flat = Vector3.Normalize(new Vector3(target.Position.X - floor.Position.X, 0f, target.Position.Z - floor.Position.Z));
+            Assert.True(Vector3.Dot(floor.Forward, flat) > 0.99f, level.Suspects[i].Name + "'s floor arrow points elsewhere");
+            Assert.True(MathF.Abs(floor.Forward.Y) < 1e-3f);
         }
     }
 }
