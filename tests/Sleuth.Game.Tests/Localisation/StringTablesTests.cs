@@ -22,7 +22,8 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
         { "strings/pt-BR.json", "{ \"A.B\": \"1\", \"A.B\": \"2\" }", "strings/pt-BR.json", "$['A.B']", "this key is written twice" },
         { "strings/pt-BR.json", "{ \" \": \"x\" }", "strings/pt-BR.json", "$[' ']", "a key cannot be empty" },
         { "strings/pt-BR.json", "", "strings/pt-BR.json", "$", "invalid JSON at line" },
-        { "strings-content.json", "{ \"en\": { \"Home.Subtitle\": \"Again\" } }", "strings-content.json", "$['en']['Home.Subtitle']", "this key is in strings/en.json already" },
+        { "strings-content.json", "{ \"en\": { \"Home.Subtitle\": \"Again\" } }", "strings-content.json", "$['en']['Home.Subtitle']", "this key is in strings/en.json or another strings file already" },
+        { "strings-jail.json", "{ \"en\": { \"Home.Subtitle\": \"Again\" } }", "strings-jail.json", "$['en']['Home.Subtitle']", "this key is in strings/en.json or another strings file already" },
         { "strings-content.json", "{ \"fr\": { \"Item.hat\": \"Chapeau\" } }", "strings-content.json", "$['fr']", "there is no table strings/fr.json for this language" },
         { "strings-content.json", "{ \"en\": [\"Top hat\"] }", "strings-content.json", "$['en']", "expected an object of key → text, found a list [...]" },
         { "strings-content.json", "{ \"en\": { \"Item.hat\": 1 } }", "strings-content.json", "$['en']['Item.hat']", "expected a text, found the number 1" },
@@ -31,7 +32,7 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
     public void Dispose() => _data.Delete(recursive: true);
 
     [Fact]
-    public void Tables_come_from_one_file_per_language_merged_with_the_content_strings()
+    public void Tables_come_from_one_file_per_language_merged_with_every_area_strings_file()
     {
         Write("strings/en.json", """{ "Home.Subtitle": "Who did it?", "Generic.GameName": "Sleuth" }""");
         Write("strings/pt-BR.json", """
@@ -39,6 +40,7 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
             { "Home.Subtitle": "Quem foi?", "Generic.GameName": "Sleuth" }
             """);
         Write("strings-content.json", """{ "en": { "Item.hat_top": "Top hat" }, "pt-BR": { "Item.hat_top": "Cartola" } }""");
+        Write("strings-jail.json", """{ "en": { "Jail.Title": "Jail" }, "pt-BR": { "Jail.Title": "Cadeia" } }""");
 
         var tables = StringTables.Load(_data.FullName, "pt_BR.UTF-8");
 
@@ -48,6 +50,7 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
         Assert.Equal("Cartola", tables.Find("Item.hat_top"));
         Assert.Null(tables.Find("Item.hat_party"));
         Assert.Equal("Top hat", tables.GetTable("en")["Item.hat_top"]);
+        Assert.Equal("Cadeia", tables.Find("Jail.Title"));
         Assert.Empty(Logs.Entries);
     }
 

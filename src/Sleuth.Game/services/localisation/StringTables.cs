@@ -6,14 +6,17 @@ namespace Sleuth.Game.Services.Localisation;
 /// <summary>
 /// The string tables of every language the game ships, and the current one. A key missing from the current
 /// table is looked up in English. Files, under the data folder: "strings/CODE.json" per language, one object
-/// of key → text ("strings/en.json" must exist), and optionally "strings-content.json", the content's own
-/// keys (item names, missions) as { "CODE": { key → text } }, merged into the tables.
+/// of key → text ("strings/en.json" must exist), and optionally "strings-*.json" files beside it, each
+/// { "CODE": { key → text } } for one area of the game ("strings-content.json" holds item names and
+/// missions), merged into the tables. One file an area keeps each feature's texts together.
 /// </summary>
 public sealed class StringTables
 {
     public const string TablesFolder = "strings";
 
     public const string ContentStringsFile = "strings-content.json";
+
+    private const string AreaStringsPattern = "strings-*.json";
 
     private const int MissingKeysShown = 5;
 
@@ -85,10 +88,10 @@ public sealed class StringTables
                 $"file not found in {dataDirectory}: English is the fallback of every language and must exist");
         }
 
-        var contentPath = Path.Combine(dataDirectory, ContentStringsFile);
-        if (File.Exists(contentPath))
+        foreach (var path in Directory.GetFiles(dataDirectory, AreaStringsPattern).Order(StringComparer.Ordinal))
         {
-            Merge(tables, StringTableFile.ReadTablesByLanguage(contentPath, ContentStringsFile));
+            var file = Path.GetFileName(path);
+            Merge(tables, StringTableFile.ReadTablesByLanguage(path, file), file);
         }
 
         WarnAboutMissingKeys(tables);
@@ -113,21 +116,21 @@ public sealed class StringTables
         return null;
     }
 
-    private static void Merge(Dictionary<string, Dictionary<string, string>> tables, Dictionary<string, Dictionary<string, string>> content)
+    private static void Merge(Dictionary<string, Dictionary<string, string>> tables, Dictionary<string, Dictionary<string, string>> content, string file)
     {
         foreach (var (code, entries) in content)
         {
             var languagePath = StringTableFile.ChildPath("$", code);
             if (!tables.TryGetValue(code, out var table))
             {
-                throw new ContentException(ContentStringsFile, languagePath, $"there is no table {TableFile(code)} for this language");
+                throw new ContentException(file, languagePath, $"there is no table {TableFile(code)} for this language");
             }
 
             foreach (var (key, text) in entries)
             {
                 if (!table.TryAdd(key, text))
                 {
-                    throw new ContentException(ContentStringsFile, StringTableFile.ChildPath(languagePath, key), $"this key is in {TableFile(code)} already");
+                    throw new ContentException(file, StringTableFile.ChildPath(languagePath, key), $"this key is in {TableFile(code)} or another strings file already");
                 }
             }
         }
