@@ -78,6 +78,7 @@ public static class LevelScene
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
+        PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas.
         LevelEndSceneContent.Build(canvas);
