@@ -28,6 +28,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["duplicate item id"] = (Items, f => Set(f, Items, "$.items[5].id", r => r["items"]![5]!["id"] = "hat_top"), "duplicate name \"hat_top\""),
         ["duplicate level id"] = (Levels, f => Set(f, Levels, "$.levels[1].id", r => r["levels"]![1]!["id"] = "L001"), "duplicate level id \"L001\""),
         ["guilty and confused above the suspects"] = (Setups, f => Set(f, Setups, "$.setups[4].levelSetup.guiltyCount", r => r["setups"]![4]!["levelSetup"]!["guiltyCount"] = 8), "8 guilty + 1 confused suspects are more than the 8 suspects"),
+        ["type limit past the anchor's room"] = (Types, f => Set(f, Types, "$.itemTypes[0].limit", r => r["itemTypes"]![0]!["limit"] = 100000), "must be at most 4 (the items of one type share one anchor), found 100000"),
         ["type limit below one"] = (Types, f => Set(f, Types, "$.itemTypes[0].limit", r => r["itemTypes"]![0]!["limit"] = 0), "must be at least 1"),
         ["item with an empty type"] = (Items, f => Set(f, Items, "$.items[0].itemType", r => r["items"]![0]!["itemType"] = ""), "every item needs a type"),
         ["item with a null type"] = (Items, f => Set(f, Items, "$.items[3].itemType", r => r["items"]![3]!["itemType"] = null), "every item needs a type"),
