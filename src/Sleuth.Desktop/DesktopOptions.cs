@@ -34,6 +34,7 @@ public sealed record DesktopOptions
                                  calls and no engine, for comparison with --bench-render.
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
+          --export-sounds DIR    Render every sound and music clip to DIR as 16-bit WAV files, then exit.
         """;
 
     public const int DefaultWidth = 540;
@@ -84,6 +85,8 @@ public sealed record DesktopOptions
     public int? BenchRenderBare { get; init; }
 
     public bool ReportStartup { get; init; }
+
+    public string? ExportSounds { get; init; }
 
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -136,6 +139,9 @@ public sealed record DesktopOptions
                     break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
+                    break;
+                case "--export-sounds":
+                    options = options with { ExportSounds = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };

@@ -25,6 +25,10 @@ public static class Program
         }
 
         Log.Sink = new ConsoleLogSink();
+        if (options.ExportSounds is { } soundFolder)
+        {
+            return SoundExport.Run(soundFolder, Console.Out, Console.Error);
+        }
 
         // Before the display check, so a save can be cleared on a machine without a screen; and only while
         // holding the folder, so neither the reset nor the game touches a save another copy is writing.
