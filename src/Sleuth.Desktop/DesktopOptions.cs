@@ -28,6 +28,7 @@ public sealed record DesktopOptions
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
+          --verbose              Also print the analytics events as they are registered.
           --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
@@ -88,6 +89,8 @@ public sealed record DesktopOptions
 
     public string? ExportSounds { get; init; }
 
+    public bool Verbose { get; init; }
+
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -115,6 +118,9 @@ public sealed record DesktopOptions
                     break;
                 case "--msaa":
                     options = options with { Msaa = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--reset":
                     options = options with { Reset = true };
@@ -178,7 +184,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }

@@ -31,6 +31,9 @@ public sealed class Behaviour_CPX_EscapeClose : Component
     /// <summary>Esc was used to close a panel in this frame; other Esc handlers leave it alone.</summary>
     public static bool HandledThisFrame => _handledFrame == Time.FrameCount;
 
+    /// <summary>Marks Esc as used in this frame, by a handler that opened a panel with it.</summary>
+    public static void MarkHandled() => _handledFrame = Time.FrameCount;
+
     /// <summary>True when <paramref name="component"/> sits on the top panel or below it.</summary>
     public static bool IsInsideTop(Component component)
     {
