@@ -35,6 +35,7 @@ public sealed record DesktopOptions
                                  calls and no engine, for comparison with --bench-render.
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
+          --export-sounds DIR    Render every sound and music clip to DIR as 16-bit WAV files, then exit.
         """;
 
     public const int DefaultWidth = 540;
@@ -85,6 +86,8 @@ public sealed record DesktopOptions
     public int? BenchRenderBare { get; init; }
 
     public bool ReportStartup { get; init; }
+
+    public string? ExportSounds { get; init; }
 
     public bool Verbose { get; init; }
 
@@ -142,6 +145,9 @@ public sealed record DesktopOptions
                     break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
+                    break;
+                case "--export-sounds":
+                    options = options with { ExportSounds = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };

@@ -27,6 +27,10 @@ public static class Program
 
         // The analytics events are registered on every level: only asked for, they fill the console.
         Log.Sink = new ConsoleLogSink { QuietInfoPrefix = options.Verbose ? null : NimboAnalytics.LogPrefix };
+        if (options.ExportSounds is { } soundFolder)
+        {
+            return SoundExport.Run(soundFolder, Console.Out, Console.Error);
+        }
 
         // Before the display check, so a save can be cleared on a machine without a screen; and only while
         // holding the folder, so neither the reset nor the game touches a save another copy is writing.

@@ -1,6 +1,7 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
@@ -31,7 +32,10 @@ public static class GameBoot
         Options = options;
 
         // First, so a content error stops the start before anything else has happened.
-        ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        ContentReferences.Check(content);
+        ContentDatabase.Current = content;
+        SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
@@ -44,6 +48,7 @@ public static class GameBoot
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
+        GameLoop.AddStartupInitializer(NimboSettings.Load);
         GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
         GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAds.Initialize);

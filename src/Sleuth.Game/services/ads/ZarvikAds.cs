@@ -18,6 +18,7 @@ public static class ZarvikAds
     {
         NimboAds.ShowInterstitial = ShowInterstitial;
         NimboAds.ShowRewarded = ShowRewarded;
+        AdvertMute.Initialize();
     }
 
     public static void ShowInterstitial()

@@ -4,7 +4,9 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -69,6 +71,7 @@ public static class LevelScene
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
         var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
         BuildSun();
 
