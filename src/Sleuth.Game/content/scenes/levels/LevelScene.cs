@@ -5,6 +5,7 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
+using Sleuth.Game.Economy;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -69,7 +70,7 @@ public static class LevelScene
 
         var canvas = BuildCanvas();
         JudgmentSceneContent.Build(canvas);
-        VerdictSceneContent.Build(canvas);
+        var verdict = VerdictSceneContent.Build(canvas);
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
@@ -79,8 +80,12 @@ public static class LevelScene
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
 
-        // Last, so the level-end screens cover everything else on the canvas.
-        LevelEndSceneContent.Build(canvas);
+        // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
+        // it adds its bonus to, and its badge and offer go under the level-end screens.
+        var levelEnd = LevelEndSceneContent.Build(canvas);
+        CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        levelEnd.LevelEnd.Transform.SetAsLastSibling();
+        LevelAdverts.Build(verdict, levelEnd);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
