@@ -1,6 +1,7 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
@@ -33,6 +34,7 @@ public static class GameBoot
 
         // First, so a content error stops the start before anything else has happened.
         ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
@@ -45,6 +47,7 @@ public static class GameBoot
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
+        GameLoop.AddStartupInitializer(NimboSettings.Load);
         GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
         GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAds.Initialize);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Economy;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;
@@ -43,5 +44,6 @@ public static class RunManagers
         levels._homeSceneIndex = GameScenes.HomeBuildIndex;
         levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
         levels.UseContent(content);
+        AudioManagers.Build();
     }
 }

@@ -21,6 +21,7 @@ public static class ZarvikAds
         NimboAds.ShowRewarded = ShowRewarded;
         NimboAds.OnShowBanner = ShowBanner;
         NimboAds.HideBanner = HideBanner;
+        AdvertMute.Initialize();
     }
 
     public static void ShowBanner()

@@ -9,7 +9,7 @@ namespace Sleuth.Game.Content.Scenes.Levels;
 /// <summary>
 /// The adverts of a level scene: the banner while the level is open (stepping aside while an interstitial
 /// shows), the level-end interstitials (id 1 after "Collect", id 2 after "Next level" and "Retry"), the
-/// interstitial after arresting from the choice panel and the one after bribing the informant, each under the
+/// interstitial after arresting from the choice panel and the one after the informant's bribe is paid, each under the
 /// remote flag of its kind; and debug-menu actions that show either kind of advert.
 /// </summary>
 public static class LevelAdverts
@@ -40,7 +40,9 @@ public static class LevelAdverts
 
         var informant = holder.AddComponent<Behaviour_CPX_InformantInterstitial>();
         informant.placement = InformantPlacement;
-        verdict.BribeButton.OnClick.AddListener(informant.TryShowInterstitial);
+        var bribePaid = holder.AddComponent<Behaviour_RewardedEvents>();
+        bribePaid._requiredPlacement = VerdictSceneContent.BribePlacement;
+        bribePaid.OnEarnRewarded.Add(informant.TryShowInterstitial);
 
         holder.AddComponent<Behaviour_AdCalls>();
         NimboDebugger.AddAction(static () => Calls()?.ShowInterstitial(DebugPlacement), "ADS Show Interstitial", DebugSection);
