@@ -33,7 +33,9 @@ public static class GameBoot
         Options = options;
 
         // First, so a content error stops the start before anything else has happened.
-        ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        ContentReferences.Check(content);
+        ContentDatabase.Current = content;
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));

@@ -113,4 +113,22 @@ public class AdvertCardTests : GameTestBase
         labels = card.SceneObject.GetComponentsInChildren<TextLabel>(true).Select(l => l.TextValue).ToList();
         Assert.Contains("Prêmio em 2", labels);
     }
+
+    [Theory]
+    [InlineData("Reward in {1} {")]
+    [InlineData("Reward in {1}")]
+    public void A_countdown_text_that_cannot_be_filled_shows_as_written_and_the_reward_still_pays(string broken)
+    {
+        var results = new List<VideoResult>();
+        var card = AdvertCard.Show("hint", rewarded: true, 2f, key => key == AdvertCard.RewardInKey ? broken : null, results.Add);
+        Time.TimeScale = 0f;
+
+        GameLoop.StepSeconds(1.2f);
+
+        Assert.Contains(broken, card.SceneObject.GetComponentsInChildren<TextLabel>(true).Select(l => l.TextValue));
+        GameLoop.StepSeconds(1.2f);
+        UiInput.Click(card.CloseButton!);
+        GameLoop.StepFrames(2);
+        Assert.Equal(new[] { VideoResult.Finished }, results);
+    }
 }

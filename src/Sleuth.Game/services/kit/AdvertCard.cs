@@ -3,6 +3,7 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 
 namespace Sleuth.Game.Services.Kit;
 
@@ -210,7 +211,7 @@ public sealed class AdvertCard : Component
 
         _shownSecond = second;
         var format = Text(Rewarded ? RewardInKey : EndsInKey, Rewarded ? "Reward in {0}" : "Advert ends in {0}");
-        _countdown.TextValue = string.Format(CultureInfo.CurrentCulture, format, second);
+        _countdown.TextValue = Helper_String.SafeFormat(CultureInfo.CurrentCulture, format, second);
     }
 
     private void Build(Transform root)
