@@ -94,7 +94,7 @@ internal sealed class WindowRunner : IDisposable
             shotTaken = last;
             if (_startup?.AfterFrame(Console.Out) == true)
             {
-                return 0;
+                return RunExit.Code();
             }
         }
 
@@ -105,7 +105,7 @@ internal sealed class WindowRunner : IDisposable
         }
 
         ReportTimes();
-        return _autoplay?.Finish() ?? 0;
+        return RunExit.Code(_autoplay);
     }
 
     private bool RunFrame(string? screenshot)
