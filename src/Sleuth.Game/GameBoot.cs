@@ -8,6 +8,7 @@ using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game;
@@ -55,6 +56,8 @@ public static class GameBoot
         GameLoop.AddStartupInitializer(NimboAnalytics.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAnalytics.Initialize);
         GameLoop.AddStartupInitializer(NimboGASetup.Initialize);
+        GameLoop.AddStartupInitializer(ZarvikRating.Initialize);
+        GameLoop.AddStartupInitializer(Manager_GameReview.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 

@@ -14,7 +14,8 @@ public class AdvertCardTests : GameTestBase
     [InlineData(true, 5.5f, "button", VideoResult.Finished)]
     [InlineData(true, 5.5f, "escape", VideoResult.Finished)]
     [InlineData(true, 2f, "destroyed", VideoResult.Skipped)]
-    [InlineData(false, 1f, "button", VideoResult.Finished)]
+    [InlineData(false, 5.5f, "button", VideoResult.Finished)]
+    [InlineData(false, 5.5f, "escape", VideoResult.Finished)]
     public void A_rewarded_card_pays_only_when_its_countdown_has_run_out_and_answers_once(bool rewarded, float watched, string close, VideoResult expected)
     {
         var kit = new OfflineKit { ShowsAdvertCard = true, AdvertCardSeconds = 5f };
@@ -59,6 +60,31 @@ public class AdvertCardTests : GameTestBase
         Assert.Single(shown);
         Assert.False(AdvertCard.IsShowing);
         Assert.True(card.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_interstitial_card_can_be_closed_only_once_its_countdown_has_run_out()
+    {
+        var kit = new OfflineKit { ShowsAdvertCard = true, AdvertCardSeconds = 3f };
+        Umbrella.Install(kit);
+        var finished = 0;
+        kit.ShowInterstitialAd("level_end", () => finished++);
+        var card = AdvertCard.Current!;
+
+        GameLoop.StepSeconds(2f);
+        Assert.False(card.CloseButton!.SceneObject.ActiveSelf);
+        InputSystem.SetKey(Key.Escape, true);
+        InputSystem.SetKey(Key.Escape, false);
+        GameLoop.StepFrames(1);
+        card.Close();
+        Assert.True(AdvertCard.IsShowing);
+
+        GameLoop.StepSeconds(1.5f);
+        Assert.True(card.CloseButton.SceneObject.ActiveSelf);
+        UiInput.Click(card.CloseButton);
+        GameLoop.StepFrames(2);
+        Assert.False(AdvertCard.IsShowing);
+        Assert.Equal(1, finished);
     }
 
     [Fact]
