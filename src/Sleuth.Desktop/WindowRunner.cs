@@ -3,8 +3,10 @@ using Raylib_cs;
 using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Desktop;
 
@@ -54,6 +56,7 @@ internal sealed class WindowRunner : IDisposable
     {
         GameLoop.Renderer = null;
         AudioSystem.Backend = null;
+        Rumble.Motor = null;
         Application.UrlOpener = null;
         _audio.Dispose();
         _renderer.Dispose();
@@ -63,7 +66,9 @@ internal sealed class WindowRunner : IDisposable
     private int Run()
     {
         GameLoop.Renderer = _renderer;
+        _audio.Preload(SoundBank.Current.All);
         AudioSystem.Backend = _audio;
+        Rumble.Motor = GamepadRumble.Pulse;
         Application.UrlOpener = UrlOpener.Open;
 
         var budget = _options.Frames ?? int.MaxValue;

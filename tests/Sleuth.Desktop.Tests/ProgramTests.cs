@@ -31,4 +31,14 @@ public class ProgramTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_no_display_advice_repeats_this_very_command_with_its_arguments_quoted_for_a_shell()
+    {
+        var command = Program.RelaunchCommand(["--data-dir", "/tmp/my saves", "--level", "2"]);
+
+        Assert.EndsWith(" --data-dir '/tmp/my saves' --level 2", command, StringComparison.Ordinal);
+        var program = command[..command.IndexOf(" --data-dir", StringComparison.Ordinal)];
+        Assert.True(File.Exists(program.StartsWith("dotnet ", StringComparison.Ordinal) ? program["dotnet ".Length..] : program), program);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
@@ -122,6 +123,9 @@ public static class CluesSceneContent
         root.SetActive(false);
         var bubble = root.AddComponent<View_CPX_ClueBubble>();
         bubble._tipScale = 1f;
+        var pop = root.AddComponent<Behaviour_LocalSoundTrigger>();
+        pop._globalSoundName = SoundNames.CluePop;
+        bubble.OnShowTip.Add(pop.PlayLocalSound);
 
         // The models sit at the bubble's centre; the frame a little behind them (−Z faces away from the camera).
         var frame = new SceneObject("Frame", root.Transform);

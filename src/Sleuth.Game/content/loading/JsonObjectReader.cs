@@ -21,14 +21,21 @@ internal sealed class JsonObjectReader
         }
 
         Field = field;
+        var index = 0;
         foreach (var property in field.Element.EnumerateObject())
         {
-            if (!_fields.TryAdd(property.Name, property.Value))
+            if (!TryName(property, out var name))
             {
-                throw new ContentException(field.File, field.ChildPath(property.Name), "this field is written twice");
+                throw new ContentException(field.File, field.Path, $"the name of field {index + 1}: {JsonField.NotUnicode}");
             }
 
-            _order.Add(property.Name);
+            index++;
+            if (!_fields.TryAdd(name, property.Value))
+            {
+                throw new ContentException(field.File, field.ChildPath(name), "this field is written twice");
+            }
+
+            _order.Add(name);
         }
     }
 
@@ -100,6 +107,20 @@ internal sealed class JsonObjectReader
         if (!_known.Contains(name))
         {
             _known.Add(name);
+        }
+    }
+
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class OfflineSettingsSource
 
     private readonly OfflineKit _kit;
 
+    // The ranges beside the defaults; a served number outside its range keeps the default.
+    private ServerValueRanges _ranges = ServerValueRanges.None;
+
     public OfflineSettingsSource(OfflineKit kit)
     {
         _kit = kit ?? throw new ArgumentNullException(nameof(kit));
@@ -89,6 +92,12 @@ public sealed class OfflineSettingsSource
                 throw new ContentException(DefaultsFileName, fault.Value.Path, fault.Value.Problem);
             }
 
+            _ranges = ServerValueRanges.Read(game, "$.game", out var rangeFault);
+            if (rangeFault != null)
+            {
+                throw new ContentException(DefaultsFileName, rangeFault.Value.Path, rangeFault.Value.Problem);
+            }
+
             settings.Fill(game);
             return settings;
         }
@@ -140,7 +149,7 @@ public sealed class OfflineSettingsSource
         using (answer.Document)
         {
             var settings = _kit.Settings ?? CreateSettings();
-            settings.Fill(answer.Document.RootElement.GetProperty(ProjectServerInterface.GameObjectType));
+            settings.Fill(answer.Document.RootElement.GetProperty(ProjectServerInterface.GameObjectType), _ranges);
             _kit.Settings = settings;
         }
 

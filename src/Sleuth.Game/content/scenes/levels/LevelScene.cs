@@ -4,7 +4,10 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
+using Sleuth.Game.Economy;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -36,6 +39,11 @@ public static class LevelScene
     private static readonly Color HeaderBack = Color.FromHex("#1D3557CC");
     private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
 
+    /// <summary>The judgment kinds whose stage 2 shows the suspicion meter.</summary>
+    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind });
+
+    public const string InterrogationKind = "Interrogation";
+
     public static string SceneName(StageOneMechanic mechanic) => "Level " + mechanic;
 
     /// <summary>The catalogue's rule: level scene n is the build index of level scene 1 plus n − 1.</summary>
@@ -64,12 +72,15 @@ public static class LevelScene
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
         var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
         BuildSun();
 
         var canvas = BuildCanvas();
         JudgmentSceneContent.Build(canvas);
-        VerdictSceneContent.Build(canvas);
+        var verdict = VerdictSceneContent.Build(canvas);
+        var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
+        verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
@@ -78,9 +89,15 @@ public static class LevelScene
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
+        var pause = PausePanelContent.Build(canvas);
 
-        // Last, so the level-end screens cover everything else on the canvas.
-        LevelEndSceneContent.Build(canvas);
+        // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
+        // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
+        var levelEnd = LevelEndSceneContent.Build(canvas);
+        CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        pause._panel!.Transform.SetAsLastSibling();
+        levelEnd.LevelEnd.Transform.SetAsLastSibling();
+        LevelAdverts.Build(verdict, levelEnd);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
@@ -97,6 +114,21 @@ public static class LevelScene
         }
 
         return levels;
+    }
+
+    // The content's kinds of those names; a content without one of them simply has no such levels.
+    private static Data_CPX_JudgmentType[] KindsNamed(ContentDatabase content, IReadOnlyList<string> names)
+    {
+        var kinds = new List<Data_CPX_JudgmentType>();
+        foreach (var name in names)
+        {
+            if (content.JudgmentTypes.TryGet(name, out var kind))
+            {
+                kinds.Add(kind);
+            }
+        }
+
+        return kinds.ToArray();
     }
 
     // Registered with every build, so the templates always list the items of the content now loaded.
