@@ -94,7 +94,8 @@ public static class LevelScene
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
         // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
         var levelEnd = LevelEndSceneContent.Build(canvas);
-        CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        LevelMissionRewards.Build(levelEnd, booster);
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
