@@ -105,6 +105,16 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
         return block;
     }
 
+    /// <summary>
+    /// How many blocks of levels (sequences with at least one level, the looping ones counted again each round)
+    /// come before the one holding level <paramref name="number"/>; all those of the first pass when none holds it.
+    /// </summary>
+    public long GetBlocksBefore(int number)
+    {
+        TryLocate(Playable(number), out _, out _, out var blocks);
+        return blocks;
+    }
+
     public int GetNextSequenceLevel() => GetNextSequenceLevel(out _);
 
     /// <summary><see cref="lastLevelSaved"/> plus the level count of the sequence holding it.</summary>
@@ -440,46 +450,55 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     }
 
     /// <summary>
-    /// The sequence holding level <paramref name="number"/> (1 or more) and the number of its first level: one
-    /// pass over every sequence, then the looping ones round and round, whole rounds skipped by arithmetic so
-    /// that any number costs the same; counting is in 64 bits, so no number overflows it.
+    /// The sequence holding level <paramref name="number"/> (1 or more), the number of its first level, and how
+    /// many blocks of levels (sequences with at least one level) come before it: one pass over every sequence,
+    /// then the looping ones round and round, whole rounds skipped by arithmetic so that any number costs the
+    /// same; counting is in 64 bits, so no number overflows it. Without a place for the number, the blocks are
+    /// those of the first pass.
     /// </summary>
-    private bool TryLocate(int number, out LevelSequence? sequence, out int first)
+    private bool TryLocate(int number, out LevelSequence? sequence, out int first, out long blocks)
     {
         sequence = null;
         first = 0;
+        blocks = 0;
         if (_sequences == null)
         {
             return false;
         }
 
         long counted = 0;
-        if (TryLocateIn(number, looping: false, ref counted, ref sequence, ref first))
+        if (TryLocateIn(number, looping: false, ref counted, ref blocks, ref sequence, ref first))
         {
             return true;
         }
 
-        long round = 0;
+        long roundLevels = 0;
+        long roundBlocks = 0;
         foreach (var candidate in _sequences)
         {
-            if (candidate.Loop && candidate.Levels is { } levels)
+            if (candidate.Loop && candidate.Levels is { Length: > 0 } levels)
             {
-                round += levels.Length;
+                roundLevels += levels.Length;
+                roundBlocks++;
             }
         }
 
         // No looping sequence with a level: the numbers past the first pass lead nowhere.
-        if (round == 0)
+        if (roundLevels == 0)
         {
             Log.Warning("There is no loop sequence!");
             return false;
         }
 
-        counted += (number - counted - 1) / round * round;
-        return TryLocateIn(number, looping: true, ref counted, ref sequence, ref first);
+        var rounds = (number - counted - 1) / roundLevels;
+        counted += rounds * roundLevels;
+        blocks += rounds * roundBlocks;
+        return TryLocateIn(number, looping: true, ref counted, ref blocks, ref sequence, ref first);
     }
 
-    private bool TryLocateIn(int number, bool looping, ref long counted, ref LevelSequence? sequence, ref int first)
+    private bool TryLocate(int number, out LevelSequence? sequence, out int first) => TryLocate(number, out sequence, out first, out _);
+
+    private bool TryLocateIn(int number, bool looping, ref long counted, ref long blocks, ref LevelSequence? sequence, ref int first)
     {
         foreach (var candidate in _sequences!)
         {
@@ -496,6 +515,10 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
             }
 
             counted += levels.Length;
+            if (levels.Length > 0)
+            {
+                blocks++;
+            }
         }
 
         return false;

@@ -90,6 +90,24 @@ public class LevelNumberingTests : GameTestBase
         Assert.Equal(expected, manager.GetLastLevels());
     }
 
+    [Theory]
+    [InlineData("A3* B2 C2*", 1, 0)]
+    [InlineData("A3* B2 C2*", 4, 1)]
+    [InlineData("A3* B2 C2*", 6, 2)]
+    [InlineData("A3* B2 C2*", 8, 3)]
+    [InlineData("A3* B2 C2*", 11, 4)]
+    [InlineData("A3* B2 C2*", 13, 5)]
+    [InlineData("A2 X- E0* B2*", 5, 2)]
+    [InlineData("A3* B2 C2*", int.MaxValue, 858993458)]
+    [InlineData("A3 B2", 9, 2)]
+    public void The_blocks_before_a_level_count_every_round_of_the_looping_sequences(string layout, int number, long expected)
+    {
+        var manager = Create<Manager_CPX_Level>();
+        manager._sequences = Catalogue.Sequences(layout);
+
+        Assert.Equal(expected, manager.GetBlocksBefore(number));
+    }
+
     [Fact]
     public void A_level_plays_the_level_scene_counted_from_the_initial_scene_index()
     {

@@ -30,6 +30,7 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
         { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Recompensa em {0} {\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "the '{' at character 19 is not closed" },
         { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Quem foi {1}?\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "{1} is not in the English text \"Who did it?\"" },
         { "strings/en.json", "{ \"Advert.RewardIn\": \"Reward in {seconds}\" }", "strings/en.json", "$['Advert.RewardIn']", "\"{seconds}\" is not a placeholder such as {0}" },
+        { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Quem \\ud800\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "the text is not valid UTF-8 (or holds half of a surrogate pair)" },
         { "strings-ads.json", "{ \"en\": { \"Advert.Ends\": \"Ends } soon\" } }", "strings-ads.json", "$['en']['Advert.Ends']", "a '}' at character 6 closes nothing" },
     };
 

@@ -43,6 +43,19 @@ internal readonly struct JsonField
         return Text(Element) ?? throw Error(NotUnicode);
     }
 
+    /// <summary>The property's name, or null when it cannot be decoded.</summary>
+    public static string? Text(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The element's text, or null when it cannot be decoded.</summary>
     public static string? Text(JsonElement element)
     {

@@ -24,10 +24,8 @@ internal sealed class JsonObjectReader
         var index = 0;
         foreach (var property in field.Element.EnumerateObject())
         {
-            if (!TryName(property, out var name))
-            {
-                throw new ContentException(field.File, field.Path, $"the name of field {index + 1}: {JsonField.NotUnicode}");
-            }
+            var name = JsonField.Text(property)
+                ?? throw new ContentException(field.File, field.Path, $"the name of field {index + 1}: {JsonField.NotUnicode}");
 
             index++;
             if (!_fields.TryAdd(name, property.Value))
@@ -107,20 +105,6 @@ internal sealed class JsonObjectReader
         if (!_known.Contains(name))
         {
             _known.Add(name);
-        }
-    }
-
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = string.Empty;
-            return false;
         }
     }
 }

@@ -77,30 +77,42 @@ public sealed class OfflineSettingsSource
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty(ProjectServerInterface.GameObjectType, out var game)
-                || game.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new ContentException(DefaultsFileName, "$.game", "missing, or not an object");
+                return ReadDefaults(document.RootElement);
             }
-
-            var settings = CreateSettings();
-            var fault = ServerObjectJson.FindFault(settings, game, "$.game");
-            if (fault != null)
+            catch (InvalidOperationException exception)
             {
-                throw new ContentException(DefaultsFileName, fault.Value.Path, fault.Value.Problem);
+                // A name or a text that is not UTF-8, or half a surrogate pair, fails where it is decoded.
+                throw new ContentException(DefaultsFileName, "$.game", "a name or a text cannot be decoded (" + exception.Message + ")");
             }
-
-            _ranges = ServerValueRanges.Read(game, "$.game", out var rangeFault);
-            if (rangeFault != null)
-            {
-                throw new ContentException(DefaultsFileName, rangeFault.Value.Path, rangeFault.Value.Problem);
-            }
-
-            settings.Fill(game);
-            return settings;
         }
+    }
+
+    private BaseGameSettings ReadDefaults(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty(ProjectServerInterface.GameObjectType, out var game)
+            || game.ValueKind != JsonValueKind.Object)
+        {
+            throw new ContentException(DefaultsFileName, "$.game", "missing, or not an object");
+        }
+
+        var settings = CreateSettings();
+        var fault = ServerObjectJson.FindFault(settings, game, "$.game");
+        if (fault != null)
+        {
+            throw new ContentException(DefaultsFileName, fault.Value.Path, fault.Value.Problem);
+        }
+
+        _ranges = ServerValueRanges.Read(game, "$.game", out var rangeFault);
+        if (rangeFault != null)
+        {
+            throw new ContentException(DefaultsFileName, rangeFault.Value.Path, rangeFault.Value.Problem);
+        }
+
+        settings.Fill(game);
+        return settings;
     }
 
     private Task<RemoteSettingsAnswer>? BeginRead(string source)
