@@ -22,6 +22,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public const string KeyNotFound = "-KEY NOT FOUND-";
 
+    public const string PrivacyButtonKey = "Settings.PrivacyButton";
+
     private readonly UseStatsManager _useStats = new();
     private readonly List<string> _adRequests = new();
     private readonly List<GenericEvent> _events = new();
@@ -184,7 +186,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public void TryShowRatingPopUp() => Log.Info("OfflineKit: rating pop-up requested; none is shown offline.");
 
-    public string GetPrivacyButtonText() => PrivacyButtonText;
+    /// <summary>The tables' text for the privacy button, in the current language, else <see cref="PrivacyButtonText"/>.</summary>
+    public string GetPrivacyButtonText() => StringTables.Find(PrivacyButtonKey) ?? PrivacyButtonText;
 
     public void OnPrivacyButtonClicked() => Log.Info("OfflineKit: privacy button clicked; no consent flow offline.");
 

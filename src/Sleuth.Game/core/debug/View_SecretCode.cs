@@ -1,0 +1,28 @@
+using Sleuth.Engine.UI;
+using Sleuth.Game.Services.Analytics;
+
+namespace Sleuth.Game.Core.Debug;
+
+/// <summary>
+/// The access-code screen: the typed code is tried on confirm (or Enter). A wrong code opens nothing and says
+/// nothing; either way the screen closes. The try is counted in analytics without the text typed.
+/// </summary>
+public sealed class View_SecretCode : Component
+{
+    public const string AnalyticsEvent = "secret_code:";
+
+    public InputField? _inputField;
+
+    public void TrySecretCode()
+    {
+        NimboAnalytics.RegisterEvent(AnalyticsEvent);
+        var code = _inputField?.Text ?? string.Empty;
+        _inputField?.SetTextWithoutNotify(string.Empty);
+        Close();
+        NimboSecretCode.TryCode(code);
+    }
+
+    public void Close() => SceneObject.Destroy(SceneObject);
+
+    protected override void Start() => _inputField?.Focus();
+}
