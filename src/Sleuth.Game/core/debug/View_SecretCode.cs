@@ -13,8 +13,17 @@ public sealed class View_SecretCode : Component
 
     public InputField? _inputField;
 
+    private bool _tried;
+
+    /// <summary>Tries the typed code once; the Enter that ends the edit and a press of the confirm button count as one.</summary>
     public void TrySecretCode()
     {
+        if (_tried)
+        {
+            return;
+        }
+
+        _tried = true;
         NimboAnalytics.RegisterEvent(AnalyticsEvent);
         var code = _inputField?.Text ?? string.Empty;
         _inputField?.SetTextWithoutNotify(string.Empty);
