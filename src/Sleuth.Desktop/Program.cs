@@ -35,11 +35,13 @@ public static class Program
         // Before the display check, so a save can be cleared on a machine without a screen; and only while
         // holding the folder, so neither the reset nor the game touches a save another copy is writing.
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out var heldByAnother);
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"Sleuth is not starting: {lockProblem} ({dataDir}). Close the other copy first.");
-            return 4;
+            Console.Error.WriteLine(heldByAnother
+                ? $"Sleuth is not starting: {lockProblem} ({dataDir}). Close the other copy first."
+                : $"Sleuth is not starting: {lockProblem} ({dataDir}). Choose another folder with --data-dir.");
+            return heldByAnother ? 4 : 5;
         }
 
         if (options.Reset && !SaveReset.Run(dataDir, options.Yes, Console.In, Console.Out))

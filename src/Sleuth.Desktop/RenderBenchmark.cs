@@ -86,7 +86,7 @@ internal static class RenderBenchmark
             }
 
             Console.Out.WriteLine(FrameTimes.Format(what, times) + $", {(double)allocated / times.Length:0.0} bytes allocated per frame");
-            return GameLoop.ExceptionCount > 0 ? 1 : 0;
+            return RunExit.Code();
         }
         finally
         {

@@ -35,7 +35,17 @@ internal sealed class WindowRunner : IDisposable
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Sleuth");
+        var (width, height) = (options.Width, options.Height);
+        if (DisplayCheck.ScreenSize() is { } screen)
+        {
+            (width, height) = WindowFit.Fit(width, height, screen.Width, screen.Height);
+            if ((width, height) != (options.Width, options.Height))
+            {
+                Log.Warning($"A {options.Width}×{options.Height} window does not fit the {screen.Width}×{screen.Height} screen; it opens at {width}×{height}.");
+            }
+        }
+
+        Raylib.InitWindow(width, height, "Sleuth");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
         Screen.TargetFrameRate = options.TargetFps;
@@ -87,7 +97,7 @@ internal sealed class WindowRunner : IDisposable
             shotTaken = last;
             if (_startup?.AfterFrame(Console.Out) == true)
             {
-                return 0;
+                return RunExit.Code();
             }
         }
 
@@ -98,7 +108,7 @@ internal sealed class WindowRunner : IDisposable
         }
 
         ReportTimes();
-        return _autoplay?.Finish() ?? 0;
+        return RunExit.Code(_autoplay);
     }
 
     private bool RunFrame(string? screenshot)

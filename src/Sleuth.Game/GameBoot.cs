@@ -8,6 +8,7 @@ using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game;
@@ -32,7 +33,9 @@ public static class GameBoot
         Options = options;
 
         // First, so a content error stops the start before anything else has happened.
-        ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        ContentReferences.Check(content);
+        ContentDatabase.Current = content;
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
@@ -53,6 +56,8 @@ public static class GameBoot
         GameLoop.AddStartupInitializer(NimboAnalytics.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAnalytics.Initialize);
         GameLoop.AddStartupInitializer(NimboGASetup.Initialize);
+        GameLoop.AddStartupInitializer(ZarvikRating.Initialize);
+        GameLoop.AddStartupInitializer(Manager_GameReview.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 

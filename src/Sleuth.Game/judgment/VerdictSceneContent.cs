@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
@@ -260,8 +261,44 @@ public static class VerdictSceneContent
             new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(440f, ButtonHeight), Key.I, pivot: new Vector2(1f, 1f));
         innocent.SceneObject.AddComponent<View_CPX_DecideButton>()._free = true;
 
+        BuildJudgedFocus(panel);
         panel.SetActive(false);
         return (panel, guilty, innocent);
+    }
+
+    // The close-up on the accused while the question stands: from the front and above, over the heads of the
+    // rows in front, with the accused in the upper part of the screen and a cool light on it.
+    private static void BuildJudgedFocus(SceneObject panel)
+    {
+        var point = new SceneObject("Judged Point").Transform;
+        var rig = new SceneObject("Judged Rig").AddComponent<VirtualCamera>();
+        rig.Follow = point;
+        rig.LookAt = point;
+        rig.FollowOffset = new Vector3(0f, 2.6f, 4.6f);
+        rig.FieldOfView = 34f;
+        rig.Priority = 20;
+        rig.BlendInTime = 0.6f;
+        rig.SceneObject.SetActive(false);
+
+        var light = new SceneObject("Judged Light");
+        var glow = light.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = Color.FromHex("#DDEBFF");
+        glow.Range = 3.5f;
+        var disc = new SceneObject("Pool", light.Transform);
+        disc.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        disc.Transform.LocalScale = new Vector3(1.4f, 0.02f, 1.4f);
+        var pool = disc.AddComponent<MeshRenderer>();
+        pool.Mesh = PrimitiveMesh.Cylinder;
+        pool.Color = Color.FromHex("#DDEBFF").WithAlpha(0.45f);
+        pool.Unlit = true;
+        pool.CastShadows = false;
+        light.SetActive(false);
+
+        var focus = panel.AddComponent<View_CPX_JudgedFocus>();
+        focus._rig = rig;
+        focus._point = point;
+        focus._light = light;
     }
 
     private static (Manager_CPX_GUI, SceneObject Panel, Button Arrest, Button Back) BuildChoicePanel(Transform root, View_CPX_VerdictStage stage)

@@ -7,6 +7,7 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
+using Sleuth.Game.Economy;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -88,10 +89,15 @@ public static class LevelScene
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
-        PausePanelContent.Build(canvas);
+        var pause = PausePanelContent.Build(canvas);
 
-        // Last, so the level-end screens cover everything else on the canvas.
-        LevelEndSceneContent.Build(canvas);
+        // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
+        // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
+        var levelEnd = LevelEndSceneContent.Build(canvas);
+        CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        pause._panel!.Transform.SetAsLastSibling();
+        levelEnd.LevelEnd.Transform.SetAsLastSibling();
+        LevelAdverts.Build(verdict, levelEnd);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
