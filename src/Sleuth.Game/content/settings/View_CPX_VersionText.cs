@@ -30,8 +30,11 @@ public sealed class View_CPX_VersionText : Component
     {
         if (_text != null)
         {
-            var format = NimboLocalisation.GetLocalisedString(VersionKey, "Version {0}");
-            _text.TextValue = string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}", Application.Version);
+            // A table without the line, or one that lost its placeholder, still shows the number.
+            var format = NimboLocalisation.GetLocalisedString(VersionKey, string.Empty);
+            _text.TextValue = format.Contains("{0}", StringComparison.Ordinal)
+                ? string.Format(CultureInfo.CurrentCulture, format, Application.Version)
+                : Application.Version;
         }
     }
 }
