@@ -155,6 +155,9 @@ public static class CluesSceneContent
         // A shoulder that the rig moves onto the body; the arm runs along its −Z.
         var shoulder = new SceneObject("Shoulder", root.Transform);
         shoulder.Transform.LocalPosition = new Vector3(0.26f, 1.05f, 0f);
+
+        // The shoulder turns towards the aim every frame; the arm under it holds its shape and is drawn as one.
+        shoulder.AddComponent<ShapeBatch>();
         var arm = new SceneObject("Arm", shoulder.Transform);
         var skin = Color.FromHex("#F1C9A5");
         var sleeve = Shape(arm.Transform, "Sleeve", PrimitiveMesh.Capsule, new Vector3(0f, 0f, -0.27f), new Vector3(0.28f, 0.66f, 0.28f), new Vector3(90f, 0f, 0f), Color.FromHex("#457B9D"), outline: false);
