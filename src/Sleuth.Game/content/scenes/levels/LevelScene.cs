@@ -101,6 +101,7 @@ public static class LevelScene
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         InputModeTeaching.Build(canvas, mode);
+        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
 
