@@ -89,6 +89,7 @@ public static class HomeScene
         BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        HomeExtras.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)
