@@ -114,14 +114,14 @@ public static class InterrogationSceneContent
         };
     }
 
-    // The close camera: in front of the spot at a little above eye height, looking a little below the face,
-    // so the accused stands in the upper half of the screen above the dialogue panel.
+    // The close camera: in front of the spot, above eye height, looking at the accused's feet, so it stands
+    // in the upper half of the screen above the dialogue panel.
     private static VirtualCamera BuildRig(Transform parent, Vector3 spot)
     {
         var target = new SceneObject("Interrogation Look At", parent);
-        target.Transform.Position = spot + new Vector3(0f, -0.5f, 0f);
+        target.Transform.Position = spot + new Vector3(0f, 0.1f, 0f);
         var rig = new SceneObject("Interrogation Rig", parent).AddComponent<VirtualCamera>();
-        rig.Transform.Position = spot + new Vector3(0f, 2.3f, 6.2f);
+        rig.Transform.Position = spot + new Vector3(0f, 2.6f, 7.6f);
         rig.LookAt = target.Transform;
         rig.FieldOfView = 42f;
         rig.Priority = 30;

@@ -124,7 +124,10 @@ public static class LevelScene
             SharedVariable<string>.GetOrCreate(AnalyticsSceneContent.ArrestChoiceName, string.Empty),
             SharedEvent.GetOrCreate(AnalyticsSceneContent.InterrogationEndName),
             static () => Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty);
-        InterrogationSceneContent.Build(canvas, kind, JudgmentSpot(layout), links);
+        var interrogation = InterrogationSceneContent.Build(canvas, kind, JudgmentSpot(layout), links);
+
+        // The verdict shows the spotlight on the culprits from the overview.
+        verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
     }
 
     // In front of the middle of the front row, where the accused stands alone facing the camera.
