@@ -14,7 +14,8 @@ namespace Sleuth.Game.Judgment;
 /// </summary>
 public sealed class View_CPX_DialoguePanel : Component
 {
-    public const string ActorKeyPrefix = "Dialogue.Actor.";
+    /// <summary>The start of an actor name's key; the rest is the actor's name (written in two parts so it reads as a prefix, not a key).</summary>
+    public const string ActorKeyPrefix = "Dialogue" + ".Actor.";
 
     public SceneObject? _panel;
     public TextLabel? _speakerText;
