@@ -6,6 +6,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Map;
@@ -49,6 +50,7 @@ public static class HomeScene
         manager._autoPlay = true;
 
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         BuildCamera();
         BuildCanvas();
     }
