@@ -199,10 +199,13 @@ internal sealed class PlayDriver
         UiInput.Click(AccuseButton);
     }
 
-    /// <summary>Runs frames until stage 2 offers the decision, for at most two seconds; true when it did.</summary>
     /// <summary>What <see cref="WaitForDecision"/> did in an interrogation: "next", or the answer taken.</summary>
     public List<string> Answers { get; } = new();
 
+    /// <summary>
+    /// Runs frames until stage 2 offers the decision, answering an interrogation on the way, for at most 30
+    /// seconds; true when it did.
+    /// </summary>
     public bool WaitForDecision()
     {
         // An interrogation comes first: each line is read on and the first answer offered is taken.
