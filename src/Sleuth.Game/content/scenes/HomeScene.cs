@@ -91,6 +91,7 @@ public static class HomeScene
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
         SettingsPanelContent.Build(top.Transform);
+        HomeExtras.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)
