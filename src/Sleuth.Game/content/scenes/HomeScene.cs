@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Jail;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
@@ -87,6 +88,7 @@ public static class HomeScene
         BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
     }
 
     private static void BuildTitle(Transform parent)
@@ -140,7 +142,8 @@ public static class HomeScene
         bar.AddComponent<View_CPX_LevelLoadBar>()._slider = slider;
     }
 
-    private static void BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
+    /// <summary>A coin or gem counter pill; returns its icon (where collected pickups fly to).</summary>
+    internal static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
     {
         var pill = VerdictUi.Rect(parent, name, anchor, position, new Vector2(320f, 104f));
         VerdictUi.Card(pill, CardColor, 52f).RaycastTarget = false;
@@ -164,6 +167,7 @@ public static class HomeScene
         view._textPrefix = string.Empty;
         view._formatBigNumber = true;
         view._text = text;
+        return iconObject;
     }
 
     private static TextLabel Text(Transform parent, string name, string text, Vector2 position, float height, float fontSize, Color color)

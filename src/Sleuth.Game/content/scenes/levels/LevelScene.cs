@@ -5,6 +5,7 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
+using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -78,6 +79,7 @@ public static class LevelScene
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
+        new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
 
         // Last, so the level-end screens cover everything else on the canvas.
         LevelEndSceneContent.Build(canvas);
