@@ -194,7 +194,11 @@ public sealed class Behaviour_CPX_JailCellTimer : Component
         endTime = SplitTicks.Load(key + JailKeys.EndTime, now);
         initialized = true;
         KeepWithinLength(now);
-        if (now > endTime && _alreadyRunning)
+
+        // An ended run waiting for its payout to be collected ends again at every start-up, even with the
+        // clock set back before its end, so its payout is laid out again rather than lost.
+        var ended = _alreadyRunning && !isRunning && !_canRunning;
+        if (_alreadyRunning && (now > endTime || ended))
         {
             EndTimer();
         }

@@ -76,6 +76,10 @@ public abstract class Behaviour_CPX_UpgradeTrigger<T> : Component
 
         _canPayContinuously = value;
         speed = _initialSpeed;
+        if (!value)
+        {
+            Save();
+        }
     }
 
     /// <summary>One payment step; false when nothing could be paid.</summary>
@@ -98,6 +102,10 @@ public abstract class Behaviour_CPX_UpgradeTrigger<T> : Component
         var amount = (int)Math.Min(Math.Min(step, balance), RemainPayment);
         speed = Math.Min(speed + (acceleration * Time.FixedDeltaTime), maxSpeed);
         _paidPrice += amount;
+
+        // The money taken and the amount paid go into the store together, so no save, whenever it comes,
+        // keeps one without the other.
+        Prefs.SetInt(_saveKey + PaidPriceSuffix, _paidPrice);
         if (gems)
         {
             game.AddGems(-amount);
@@ -224,6 +232,7 @@ public abstract class Behaviour_CPX_UpgradeTrigger<T> : Component
         {
             OnStopPay.Invoke();
             _canPayContinuously = false;
+            Save();
         }
     }
 
