@@ -26,6 +26,7 @@ public sealed record DesktopOptions
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
           --yes                  Answer yes to the --reset question.
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
+          --jail-churn           Crash-test mode: collect jail payouts in a loop, one pickup a frame.
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
@@ -75,6 +76,8 @@ public sealed record DesktopOptions
 
     public bool SaveChurn { get; init; }
 
+    public bool JailChurn { get; init; }
+
     public int? Autoplay { get; init; }
 
     public int? Seed { get; init; }
@@ -121,6 +124,9 @@ public sealed record DesktopOptions
                     break;
                 case "--save-churn":
                     options = options with { SaveChurn = true };
+                    break;
+                case "--jail-churn":
+                    options = options with { JailChurn = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
@@ -172,7 +178,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn" or "--jail-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }

@@ -69,8 +69,9 @@ public sealed class Behaviour_CPX_JailCellRewardSpawner : Component
             SpawnReward(_gemTemplate, _totalGemsReward);
         }
 
-        cell.ResetRewardBoost();
+        // The boost is spent in the same save that records the boosted payout as owed.
         OnSpawn.Invoke();
+        cell.ResetRewardBoost();
         Prefs.Save();
 
         // A payout of nothing has nothing to collect: the cell goes on at once rather than wait for a pickup.
