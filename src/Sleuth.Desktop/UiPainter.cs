@@ -68,15 +68,25 @@ internal sealed class UiPainter : IDisposable
         }
 
         var radius = MathF.Min(image.CornerRadius * scale, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (image.FillAmount >= 1f)
+
+        // A turned image (a gauge's needle or dial) turns about its pivot; angles count counter-clockwise.
+        var turn = image.Transform.LocalRotation.IsIdentity ? 0f : -image.Transform.LocalEulerAngles.Z;
+        if (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f)
         {
-            DrawBox(rect, radius, color);
+            DrawRadial(rect, radius, image.FillAmount, turn, color);
             return;
         }
 
-        if (image.FillMethod == FillMethod.Radial)
+        if (turn != 0f)
         {
-            DrawRadial(rect, radius, image.FillAmount, color);
+            var pivot = image.RectTransform.Pivot * new Vector2(rect.Width, rect.Height);
+            Raylib.DrawRectanglePro(new Rectangle(rect.X + pivot.X, rect.Y + pivot.Y, rect.Width, rect.Height), pivot, turn, color);
+            return;
+        }
+
+        if (image.FillAmount >= 1f)
+        {
+            DrawBox(rect, radius, color);
             return;
         }
 
@@ -104,12 +114,12 @@ internal sealed class UiPainter : IDisposable
         Raylib.DrawRectangleRounded(box, roundness, segments, color);
     }
 
-    // Clockwise from the top. A round image (corner radius at half its size) is a pie; a box is swept by a
-    // pie big enough to reach its corners, clipped to the box.
-    private static void DrawRadial(UiRect rect, float radius, float fill, Raylib_cs.Color color)
+    // Clockwise from the top, or from where the image is turned to. A round image (corner radius at half its
+    // size) is a pie; a box is swept by a pie big enough to reach its corners, clipped to the box.
+    private static void DrawRadial(UiRect rect, float radius, float fill, float turn, Raylib_cs.Color color)
     {
         var center = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-        var start = -90f;
+        var start = -90f + turn;
         var end = start + (360f * fill);
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
         if (radius >= half - 0.5f && MathF.Abs(rect.Width - rect.Height) < 1f)

@@ -3,8 +3,10 @@ using Raylib_cs;
 using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Desktop;
 
@@ -32,7 +34,17 @@ internal sealed class WindowRunner : IDisposable
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Sleuth");
+        var (width, height) = (options.Width, options.Height);
+        if (DisplayCheck.ScreenSize() is { } screen)
+        {
+            (width, height) = WindowFit.Fit(width, height, screen.Width, screen.Height);
+            if ((width, height) != (options.Width, options.Height))
+            {
+                Log.Warning($"A {options.Width}×{options.Height} window does not fit the {screen.Width}×{screen.Height} screen; it opens at {width}×{height}.");
+            }
+        }
+
+        Raylib.InitWindow(width, height, "Sleuth");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
 
@@ -54,6 +66,7 @@ internal sealed class WindowRunner : IDisposable
     {
         GameLoop.Renderer = null;
         AudioSystem.Backend = null;
+        Rumble.Motor = null;
         Application.UrlOpener = null;
         _audio.Dispose();
         _renderer.Dispose();
@@ -63,7 +76,9 @@ internal sealed class WindowRunner : IDisposable
     private int Run()
     {
         GameLoop.Renderer = _renderer;
+        _audio.Preload(SoundBank.Current.All);
         AudioSystem.Backend = _audio;
+        Rumble.Motor = GamepadRumble.Pulse;
         Application.UrlOpener = UrlOpener.Open;
 
         var budget = _options.Frames ?? int.MaxValue;
@@ -79,7 +94,7 @@ internal sealed class WindowRunner : IDisposable
             shotTaken = last;
             if (_startup?.AfterFrame(Console.Out) == true)
             {
-                return 0;
+                return RunExit.Code();
             }
         }
 
@@ -90,7 +105,7 @@ internal sealed class WindowRunner : IDisposable
         }
 
         ReportTimes();
-        return _autoplay?.Finish() ?? 0;
+        return RunExit.Code(_autoplay);
     }
 
     private bool RunFrame(string? screenshot)

@@ -1,12 +1,14 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core.Debug;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game;
@@ -31,7 +33,10 @@ public static class GameBoot
         Options = options;
 
         // First, so a content error stops the start before anything else has happened.
-        ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        ContentReferences.Check(content);
+        ContentDatabase.Current = content;
+        SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
@@ -44,12 +49,15 @@ public static class GameBoot
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);
+        GameLoop.AddStartupInitializer(NimboSettings.Load);
         GameLoop.AddStartupInitializer(Behaviour_OnZarvikGameSettingsConnected.StaticInitialize);
         GameLoop.AddStartupInitializer(ZarvikLocalisation.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAds.Initialize);
         GameLoop.AddStartupInitializer(NimboAnalytics.Initialize);
         GameLoop.AddStartupInitializer(ZarvikAnalytics.Initialize);
         GameLoop.AddStartupInitializer(NimboGASetup.Initialize);
+        GameLoop.AddStartupInitializer(ZarvikRating.Initialize);
+        GameLoop.AddStartupInitializer(Manager_GameReview.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
 

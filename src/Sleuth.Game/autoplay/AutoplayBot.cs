@@ -25,7 +25,7 @@ namespace Sleuth.Game.Autoplay;
 /// now and then, and to wander home, so every road of the loop is taken. It only sets the input of one
 /// finger: <see cref="Tick"/> runs before each frame, in the window as headless.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>The bot's finger: a touch of its own, so a real mouse on the window does not disturb it.</summary>
     public const int Finger = 7;
@@ -40,6 +40,7 @@ public sealed class AutoplayBot
     private readonly Action<string> _write;
     private readonly Stack<IEnumerator> _steps = new();
     private bool _started;
+    private bool _interrupted;
     private LevelRun? _run;
 
     public AutoplayBot(int levels, int seed, Action<string> write)
@@ -93,6 +94,12 @@ public sealed class AutoplayBot
         {
             _started = true;
             _steps.Push(Run());
+        }
+
+        if (!_interrupted && AutoplayInterruptions.Pending(_random) is { } pending)
+        {
+            _interrupted = true;
+            _steps.Push(Interruption(pending.Button, pending.What, pending.Watches));
         }
 
         // A step that yields another step runs it to its end first; a step that yields nothing waits a frame.
@@ -189,6 +196,14 @@ public sealed class AutoplayBot
             var target = ChooseTarget(referee, accused, honest);
             if (target == null)
             {
+                break;
+            }
+
+            if (PointingMode() != InputSceneMode.Hand)
+            {
+                // The choice panel's arrest ends the level: one suspect is all a zoom level takes.
+                yield return ArrestByZoom(target, PointingMode());
+                accused.Add(target);
                 break;
             }
 
@@ -311,6 +326,18 @@ public sealed class AutoplayBot
         }
 
         yield return WaitFor(() => !ReferenceEquals(GameManager.instance, run.Game), "the next scene");
+    }
+
+    // A card or an offer came up between the bot's steps: it is dealt with before the step goes on.
+    private IEnumerator Interruption(Button button, string what, bool watches)
+    {
+        yield return Tap(button, what);
+        if (watches)
+        {
+            yield return WatchAdvert();
+        }
+
+        _interrupted = false;
     }
 
     // The offline kit shows a card in the window and runs a silent advert headless; either way it pays at the

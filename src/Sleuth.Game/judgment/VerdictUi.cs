@@ -60,6 +60,14 @@ internal static class VerdictUi
         return label;
     }
 
+    /// <summary>The gold "AD" badge on the top right corner of an offer that costs an advert.</summary>
+    public static void AdBadge(Transform button)
+    {
+        var badge = Rect(button, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
+        Card(badge, Gold, 14f).RaycastTarget = false;
+        Label(badge.Transform, "Ad", "AD", null, 34f, Ink).RectTransform.Stretch();
+    }
+
     /// <summary>
     /// A pill button: the label on the left part, the key cap on the right (none for <see cref="Key.None"/>).
     /// The key presses the button through <see cref="View_CPX_KeyButton"/>; <paramref name="keyCap"/> is what

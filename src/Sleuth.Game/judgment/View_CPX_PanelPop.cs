@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Game.Judgment;
 
@@ -37,6 +38,7 @@ public sealed class View_CPX_PanelPop : Component
 
     protected override void OnEnable()
     {
+        Sfx.Play(SoundNames.PanelOpen);
         Capture();
         Tweens.Kill(this);
         Apply(_fromScale);

@@ -14,6 +14,7 @@ using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
+using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
@@ -108,13 +109,16 @@ internal sealed class PlayDriver
     public bool IsLineup => Mechanic == StageOneMechanic.Lineup;
 
     /// <summary>
-    /// Boots the game on level <paramref name="number"/> and runs its first half second. A scene builder,
+    /// Boots the game on level <paramref name="number"/> and runs its first half second, with the shipped remote
+    /// counts changed by <paramref name="settings"/> when given. A scene builder,
     /// when given, replaces the level's scene (same build index) and the level is opened again with it.
     /// </summary>
-    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null)
+    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null)
     {
         RandomSource.Seed(Seed);
-        kit.Settings = ShippedRemoteCounts.Settings();
+        var served = ShippedRemoteCounts.Settings();
+        settings?.Invoke(served);
+        kit.Settings = served;
 
         GameBoot.Start(new GameBootOptions { DataDirectory = dataDirectory, Kit = kit, StartLevel = number });
         GameLoop.StepSeconds(0.5f);

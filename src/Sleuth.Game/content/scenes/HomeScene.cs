@@ -7,6 +7,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Map;
@@ -50,6 +51,7 @@ public static class HomeScene
         manager._autoPlay = true;
 
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         BuildCamera();
         BuildCanvas();
     }
@@ -84,8 +86,7 @@ public static class HomeScene
 
         var top = VerdictUi.Layer(canvas.Transform, "Top Bar");
         top.GetComponent<RectTransform>()!.UseSafeArea = true;
-        BuildCounter(top.Transform, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true);
-        BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
+        BuildCounters(top.Transform);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
         JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
@@ -142,8 +143,12 @@ public static class HomeScene
         bar.AddComponent<View_CPX_LevelLoadBar>()._slider = slider;
     }
 
-    /// <summary>A coin or gem counter pill; returns its icon (where collected pickups fly to).</summary>
-    internal static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
+    /// <summary>The coin counter at the top left and the gem counter at the top right; returns their icons (where collected pickups fly to).</summary>
+    internal static (SceneObject CoinIcon, SceneObject GemIcon) BuildCounters(Transform top) =>
+        (BuildCounter(top, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true),
+         BuildCounter(top, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false));
+
+    private static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
     {
         var pill = VerdictUi.Rect(parent, name, anchor, position, new Vector2(320f, 104f));
         VerdictUi.Card(pill, CardColor, 52f).RaycastTarget = false;

@@ -37,9 +37,6 @@ public static class JailScene
     private static readonly Color Cream = Color.FromHex("#FFE8A3");
     private static readonly Color Pale = Color.FromHex("#D8DCEB");
     private static readonly Color Coin = Color.FromHex("#FFC93C");
-    private static readonly Color CoinFace = Color.FromHex("#E09F00");
-    private static readonly Color Gem = Color.FromHex("#4CC9F0");
-    private static readonly Color GemFace = Color.FromHex("#B5F0FF");
     private static readonly Color BarBack = Color.FromHex("#0B1020B0");
     private static readonly Color PadColor = Color.FromHex("#2A9D8F");
     private static readonly Color Yard = Color.FromHex("#5B6B5D");
@@ -63,8 +60,7 @@ public static class JailScene
         var cardsLayer = VerdictUi.Layer(canvas.Transform, "Cell Cards");
         var top = VerdictUi.Layer(canvas.Transform, "Top Bar");
         top.GetComponent<RectTransform>()!.UseSafeArea = true;
-        var coinIcon = HomeScene.BuildCounter(top.Transform, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true);
-        var gemIcon = HomeScene.BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
+        var (coinIcon, gemIcon) = HomeScene.BuildCounters(top.Transform);
         var title = VerdictUi.Label(top.Transform, "Title", "Jail", "Jail.Title", 76f, Cream);
         title.RectTransform.SetAnchoredRect(Top, new Vector2(0f, 44f), new Vector2(300f, 90f), Top);
         title.RaycastTarget = false;
@@ -196,8 +192,8 @@ public static class JailScene
 
         var panel = card.AddComponent<View_CPX_JailCellPanel>();
         panel._jailCell = cell;
-        panel._nameText = CardText(card.Transform, "Name", 10f, 52f, 40f, Cream);
-        panel._prisonerText = CardText(card.Transform, "Prisoners", 62f, 44f, 36f, Color.White);
+        panel._nameText = Text(card.Transform, "Name", 10f, 250f, 52f, 40f, Cream);
+        panel._prisonerText = Text(card.Transform, "Prisoners", 62f, 250f, 44f, 36f, Color.White);
 
         var bar = VerdictUi.Rect(card.Transform, "Timer Bar", Top, new Vector2(0f, 114f), new Vector2(236f, 26f), Top);
         VerdictUi.Card(bar, BarBack, 13f).RaycastTarget = false;
@@ -207,11 +203,9 @@ public static class JailScene
         fillImage.RaycastTarget = false;
         fill.AddComponent<View_CPX_JailCellTimerBar>().timer = timer;
 
-        var time = CardText(card.Transform, "Time", 146f, 46f, 38f, Color.White);
+        var time = Text(card.Transform, "Time", 146f, 250f, 46f, 38f, Color.White);
         time.SceneObject.AddComponent<View_CPX_JailCellTimerText>().timer = timer;
-        var unbuilt = CardText(card.Transform, "Unbuilt", 62f, 44f, 34f, Pale);
-        unbuilt.TextValue = "Empty lot";
-        unbuilt.SceneObject.AddComponent<View_LocalizedText>().key = Data_LocalisationKey.Named("Jail.Cell.Unbuilt");
+        var unbuilt = Text(card.Transform, "Unbuilt", 62f, 250f, 44f, 34f, Pale, text: "Empty lot", key: "Jail.Cell.Unbuilt");
         var built = card.AddComponent<View_CPX_CellBuiltSwitch>();
         built._jailCell = cell;
         built._builtOnly.Add(panel._prisonerText.SceneObject);
@@ -219,18 +213,6 @@ public static class JailScene
         built._builtOnly.Add(time.SceneObject);
         built._builtOnly.Add(panel._nameText.SceneObject);
         built._unbuiltOnly.Add(unbuilt.SceneObject);
-    }
-
-    private static TextLabel CardText(Transform card, string name, float top, float height, float size, Color color)
-    {
-        var label = VerdictUi.Label(card, name, string.Empty, null, size, color);
-        label.RectTransform.SetAnchoredRect(Top, new Vector2(0f, top), new Vector2(250f, height), Top);
-        label.WordWrap = false;
-        label.AutoSize = true;
-        label.AutoSizeMax = size;
-        label.AutoSizeMin = size * 0.5f;
-        label.RaycastTarget = false;
-        return label;
     }
 
     // The pad on the floor, its hold button over it and the choice of versions its upgrade offers.
@@ -304,16 +286,16 @@ public static class JailScene
             var inner = VerdictUi.Rect(version.Transform, "Inner", Vector2.Zero, Vector2.Zero, Vector2.Zero);
             inner.GetComponent<RectTransform>()!.Stretch(10f, 10f, 10f, 10f);
             VerdictUi.Card(inner, Color.FromHex("#14284BF2"), 26f).RaycastTarget = false;
-            panel._nameText = VersionText(inner.Transform, "Name", 20f, 90f, 44f, Cream, wrap: true);
-            VersionText(inner.Transform, "Prisoners Label", 130f, 50f, 32f, Pale, wrap: false).TextValue = "Prisoners".GetLocalised("Jail.Prisoners");
-            panel._prisonerText = VersionText(inner.Transform, "Prisoners", 176f, 70f, 60f, Color.White, wrap: false);
+            panel._nameText = Text(inner.Transform, "Name", 20f, 260f, 90f, 44f, Cream, wrap: true);
+            Text(inner.Transform, "Prisoners Label", 130f, 260f, 50f, 32f, Pale, text: "Prisoners", key: "Jail.Prisoners");
+            panel._prisonerText = Text(inner.Transform, "Prisoners", 176f, 260f, 70f, 60f, Color.White);
             var coin = VerdictUi.Rect(inner.Transform, "Reward Icon", Top, new Vector2(0f, 270f), new Vector2(60f, 60f), Top);
             panel._rewardImage = VerdictUi.Card(coin, Coin, 30f);
             panel._rewardImage.RaycastTarget = false;
-            panel._rewardText = VersionText(inner.Transform, "Reward", 336f, 70f, 56f, Color.White, wrap: false);
-            VersionText(inner.Transform, "Reward Label", 404f, 44f, 30f, Pale, wrap: false).TextValue = "per prisoner".GetLocalised("Jail.PerPrisoner");
-            VersionText(inner.Transform, "Timer Label", 456f, 44f, 30f, Pale, wrap: false).TextValue = "Timer".GetLocalised("Jail.Timer");
-            panel._durationText = VersionText(inner.Transform, "Duration", 498f, 60f, 48f, Color.White, wrap: false);
+            panel._rewardText = Text(inner.Transform, "Reward", 336f, 260f, 70f, 56f, Color.White);
+            Text(inner.Transform, "Reward Label", 404f, 260f, 44f, 30f, Pale, text: "per prisoner", key: "Jail.PerPrisoner");
+            Text(inner.Transform, "Timer Label", 456f, 260f, 44f, 30f, Pale, text: "Timer", key: "Jail.Timer");
+            panel._durationText = Text(inner.Transform, "Duration", 498f, 260f, 60f, 48f, Color.White);
             var choose = VerdictUi.PillButton(inner.Transform, "Choose Button", "Choose", "Jail.Choose", VerdictUi.Green,
                 new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(250f, 96f), Key.None, pivot: new Vector2(0.5f, 1f));
             var index = i;
@@ -330,10 +312,11 @@ public static class JailScene
         layer.SetActive(false);
     }
 
-    private static TextLabel VersionText(Transform parent, string name, float top, float height, float size, Color color, bool wrap)
+    // A label under the top of its parent that shrinks its text to fit; with a key, localised.
+    private static TextLabel Text(Transform parent, string name, float top, float width, float height, float size, Color color, bool wrap = false, string text = "", string? key = null)
     {
-        var label = VerdictUi.Label(parent, name, string.Empty, null, size, color);
-        label.RectTransform.SetAnchoredRect(Top, new Vector2(0f, top), new Vector2(260f, height), Top);
+        var label = VerdictUi.Label(parent, name, text, key, size, color);
+        label.RectTransform.SetAnchoredRect(Top, new Vector2(0f, top), new Vector2(width, height), Top);
         label.WordWrap = wrap;
         label.AutoSize = true;
         label.AutoSizeMax = size;
@@ -363,19 +346,17 @@ public static class JailScene
 
     private static void BuildBoosts(Transform bottom, JailContent jail, List<Behaviour_CPX_JailCellTimer> timers, View_CPX_JailToast toast)
     {
-        var reward = BuildBoost<Behaviour_CPX_JailRewardBoost>(bottom, "Reward Boost", "+50% payout", "Jail.RewardBoost", RewardBoostPlacement,
-            new Vector2(-260f, -250f), jail.RewardBoostPercent, timers, toast, "Next payout +50%: ", "Jail.RewardBoosted");
-        var time = BuildBoost<Behaviour_CPX_JailTimeBoost>(bottom, "Time Boost", "Half the wait", "Jail.TimeBoost", TimeBoostPlacement,
-            new Vector2(260f, -250f), jail.TimeBoostPercent, timers, toast, "Wait halved: ", "Jail.TimeBoosted");
+        BuildBoost(bottom, "Reward Boost", "+50% payout", "Jail.RewardBoost", RewardBoostPlacement, new Vector2(-260f, -250f),
+            static obj => obj.AddComponent<Behaviour_CPX_JailRewardBoost>(), jail.RewardBoostPercent, timers, toast, "Next payout +50%: ", "Jail.RewardBoosted");
+        var time = BuildBoost(bottom, "Time Boost", "Half the wait", "Jail.TimeBoost", TimeBoostPlacement, new Vector2(260f, -250f),
+            static obj => obj.AddComponent<Behaviour_CPX_JailTimeBoost>(), jail.TimeBoostPercent, timers, toast, "Wait halved: ", "Jail.TimeBoosted");
         var remote = time.SceneObject.AddComponent<Behaviour_CPX_RemoteJailBoost>();
         remote._disableWhenOff = true;
-        _ = reward;
     }
 
-    private static Behaviour_CPX_JailBoost BuildBoost<T>(
-        Transform bottom, string name, string text, string key, string placement, Vector2 position, float percent,
-        List<Behaviour_CPX_JailCellTimer> timers, View_CPX_JailToast toast, string doneText, string doneKey)
-        where T : Behaviour_CPX_JailBoost, new()
+    private static Behaviour_CPX_JailBoost BuildBoost(
+        Transform bottom, string name, string text, string key, string placement, Vector2 position, Func<SceneObject, Behaviour_CPX_JailBoost> add,
+        float percent, List<Behaviour_CPX_JailCellTimer> timers, View_CPX_JailToast toast, string doneText, string doneKey)
     {
         var button = VerdictUi.PillButton(bottom, name + " Button", text, key, VerdictUi.Purple, new Vector2(0.5f, 1f), position, new Vector2(480f, 130f), Key.None, pivot: new Vector2(0.5f, 1f));
         var badge = VerdictUi.Rect(button.Transform, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
@@ -384,7 +365,7 @@ public static class JailScene
         button.SceneObject.AddComponent<Behaviour_RewardedButton>().placement = placement;
         button.Interactable = false;
 
-        var boost = button.SceneObject.AddComponent<T>();
+        var boost = add(button.SceneObject);
         boost._boostPercent = percent;
         foreach (var timer in timers)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 
 namespace Sleuth.Game.Services.Kit;
 
@@ -22,6 +23,15 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public const string KeyNotFound = "-KEY NOT FOUND-";
 
+    /// <summary>Preference key of the stars the player gave in the rating pop-up.</summary>
+    public const string RatingStarsKey = "Offline Kit Rating Stars";
+
+    public const string RatingTitleKey = "Rating.Title";
+    public const string RatingBodyKey = "Rating.Body";
+
+    public const int RatingFirstPlays = 3;
+    public const int RatingPlaysAfterNotNow = 5;
+
     private readonly UseStatsManager _useStats = new();
     private readonly List<string> _adRequests = new();
     private readonly List<GenericEvent> _events = new();
@@ -29,6 +39,7 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     private readonly List<string> _progressCalls = new();
     private readonly List<string> _popUps = new();
     private int _nextEventKey;
+    private int _ratingNextPlay = RatingFirstPlays;
     private AnalyticsLogFile? _analyticsLog;
 
     public OfflineKit(BaseGameSettings? settings = null, string? analyticsLogPath = null)
@@ -144,10 +155,19 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         PlaySimulatedAd(location, () => onResult(VideoResult.Finished));
     }
 
+    /// <summary>The banner shows as an <see cref="AdvertBanner"/> strip when frames are drawn.</summary>
     public void SetBannerAdsEnabled(bool enabled)
     {
         BannerEnabled = enabled;
         _adRequests.Add(KitCallText.Of(nameof(SetBannerAdsEnabled), enabled));
+        if (!enabled)
+        {
+            AdvertBanner.Hide();
+        }
+        else if (UsesAdvertCard)
+        {
+            AdvertBanner.Show(StringTables.Find);
+        }
     }
 
     public string AddEventWithKey(GenericEvent genericEvent)
@@ -182,7 +202,32 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public string GetCurrentLanguage() => Language;
 
-    public void TryShowRatingPopUp() => Log.Info("OfflineKit: rating pop-up requested; none is shown offline.");
+    /// <summary>
+    /// The rating pop-up: a <see cref="RatingCard"/> once the run has counted <see cref="RatingFirstPlays"/>
+    /// finished plays, until the player gives stars (kept in the preferences, nowhere else); "Not now" asks
+    /// again <see cref="RatingPlaysAfterNotNow"/> plays later. Headless, or while another card is up, nothing shows.
+    /// </summary>
+    public void TryShowRatingPopUp()
+    {
+        if (Prefs.HasKey(RatingStarsKey) || _useStats.PlayCount < _ratingNextPlay || !UsesAdvertCard || RatingCard.IsShowing || AdvertCard.IsShowing)
+        {
+            return;
+        }
+
+        var title = StringTables.Find(RatingTitleKey);
+        var body = StringTables.Find(RatingBodyKey);
+        RatingCard.Show(string.IsNullOrEmpty(title) ? "Enjoying the game?" : title, string.IsNullOrEmpty(body) ? "Tap the stars to rate it. Your answer stays on this computer." : body, StringTables.Find, stars =>
+        {
+            if (stars == 0)
+            {
+                _ratingNextPlay = _useStats.PlayCount + RatingPlaysAfterNotNow;
+                return;
+            }
+
+            Prefs.SetInt(RatingStarsKey, stars);
+            Log.Info("OfflineKit: rated " + stars + " stars, kept on this computer.");
+        });
+    }
 
     public string GetPrivacyButtonText() => PrivacyButtonText;
 
