@@ -28,12 +28,6 @@ public partial class PlacementTests
         ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
         ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
 
-        // Placed by the settings panel.
-        ["View_AudioMuteToggle"] = "the settings panel",
-        ["View_VibrationToggle"] = "the settings panel",
-        ["Behaviour_Haptic"] = "the settings panel's buttons",
-        ["View_ZVFeedbackButton"] = "the settings panel's feedback button",
-
         // Not placed yet by anything: each waits where its part of the game puts it.
         ["Behaviour_AnalyticsEventRegister"] = "level scenes: mission analytics",
         ["Behaviour_AnalyticsLevelCheck"] = "level scenes: level milestones",

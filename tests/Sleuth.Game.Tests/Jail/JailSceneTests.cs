@@ -4,6 +4,7 @@ using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
+using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Jail;
 using Sleuth.Game.Content.Scenes;
@@ -23,6 +24,7 @@ public sealed class JailSceneTests : GameTestBase, IDisposable
     public JailSceneTests()
     {
         Screen.SetSize(540, 960);
+        RandomSource.Seed(18);
     }
 
     public void Dispose() => _data.Delete(recursive: true);

@@ -6,6 +6,7 @@ using Sleuth.Game.Content.Jail;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Settings;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
@@ -90,6 +91,7 @@ public static class HomeScene
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
         JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
+        SettingsPanelContent.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)

@@ -31,7 +31,7 @@ public static class JailScene
     public const float CellSpacing = 2.75f;
     public const float PickupZ = 2.05f;
     public const float LooseZ = 1.4f;
-    public const float PadZ = 3.25f;
+    public const float PadZ = 3.8f;
 
     private static readonly Color CardColor = Color.FromHex("#1D3557E6");
     private static readonly Color Cream = Color.FromHex("#FFE8A3");
@@ -146,7 +146,7 @@ public static class JailScene
         spawner._jailCell = cell;
         spawner._coinTemplate = Resources.Load(JailTemplates.CoinName);
         spawner._gemTemplate = Resources.Load(JailTemplates.GemName);
-        spawner._spawnRadius = 0.6f;
+        spawner._spawnRadius = 0.5f;
         spawner.OnSpawn.Add(() => AimPickups(spawner, coinIcon, gemIcon));
 
         // The timer's end lays out the payout; collecting all of it starts the next run.
