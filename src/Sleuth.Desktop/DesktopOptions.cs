@@ -20,6 +20,8 @@ public sealed record DesktopOptions
           --msaa                 4x multisampling (smoother edges, dear in software rendering).
           --fps N                Frames per second the window aims at (default 60; 0 = as fast as possible).
           --remote-settings SRC  Read game settings from a file or an http(s) URL.
+          --cross-promo SRC      Where the home screen's other-games panel finds its document: a .json file
+                                 or https URL, or a folder or https prefix the remote value is joined to.
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
           --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
           --level N              Open level N directly instead of the home screen.
@@ -65,6 +67,8 @@ public sealed record DesktopOptions
     public int TargetFps { get; init; } = 60;
 
     public string? RemoteSettings { get; init; }
+
+    public string? CrossPromo { get; init; }
 
     public string? AnalyticsLog { get; init; }
 
@@ -163,6 +167,9 @@ public sealed record DesktopOptions
                     break;
                 case "--remote-settings":
                     options = options with { RemoteSettings = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--cross-promo":
+                    options = options with { CrossPromo = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--analytics-log":
                     options = options with { AnalyticsLog = TakeValue(args, ref i, arg, inlineValue, out error) };

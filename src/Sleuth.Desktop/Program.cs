@@ -129,6 +129,7 @@ public static class Program
             AnalyticsLogPath = options.AnalyticsLog,
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
+            CrossPromoSource = options.CrossPromo,
             StartLevel = options.StartLevel,
         });
     }

@@ -92,6 +92,7 @@ public static class HomeScene
         BuildPlayCard(canvas.Transform);
         JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
         SettingsPanelContent.Build(top.Transform);
+        HomeExtras.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)
