@@ -9,6 +9,7 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -45,6 +46,9 @@ public static class LevelScene
     public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind });
 
     public const string InterrogationKind = "Interrogation";
+
+    /// <summary>The level-event manager announces the level's mission id on it.</summary>
+    public const string MissionEventName = "Levels/Mission";
 
     /// <summary>Raised when a level that ends with the choice panel's arrest is won.</summary>
     public const string ChoicePanelWonEventName = "Analytics/ChoicePanelWon";
@@ -104,7 +108,7 @@ public static class LevelScene
         InputModeTeaching.Build(canvas, mode);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
-        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
+        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
         var generator = BuildGenerator(mechanic, content, roots);
@@ -114,6 +118,8 @@ public static class LevelScene
         {
             ChoicePanelAnalytics(analytics);
         }
+
+        new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
 
         var pause = PausePanelContent.Build(canvas);
 
@@ -125,6 +131,7 @@ public static class LevelScene
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
+        LevelExtras.Build(pause, levelEnd);
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
@@ -230,6 +237,7 @@ public static class LevelScene
         sun.Color = DefaultSunColor;
         sun.Intensity = 0.95f;
         sun.SceneObject.AddComponent<Behaviour_CPX_DefaultSun>();
+        sun.SceneObject.AddComponent<Behaviour_CPX_RemoteLight>()._light = sun;
         RenderSettings.AmbientColor = DefaultAmbient;
     }
 
