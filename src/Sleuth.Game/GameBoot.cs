@@ -1,5 +1,6 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Content.Store;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
@@ -32,6 +33,7 @@ public static class GameBoot
 
         // First, so a content error stops the start before anything else has happened.
         ContentDatabase.Current = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        StoreCatalogue.Current = StoreCatalogueReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         Application.IsDevelopmentBuild = options.DevelopmentBuild;

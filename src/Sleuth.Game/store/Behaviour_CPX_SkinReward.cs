@@ -22,6 +22,9 @@ public sealed class Behaviour_CPX_SkinReward : Component
     public Image? _imgComplete;
     public Image? _imgReward;
     public TextLabel? _text;
+
+    /// <summary>Shows the offered skin's name.</summary>
+    public TextLabel? _nameText;
     public SceneObject? _laterButtonAnim;
     public bool _useGlobalSettings = true;
     public bool _rvskinClaim = true;
@@ -89,6 +92,11 @@ public sealed class Behaviour_CPX_SkinReward : Component
                 image.Sprite = _rewardItem.sprite;
                 image.Color = _rewardItem.iconColor;
             }
+        }
+
+        if (_nameText != null)
+        {
+            _nameText.TextValue = View_StoreItem.DisplayName(_rewardItem);
         }
 
         _laterButtonAnim?.SetActive(false);

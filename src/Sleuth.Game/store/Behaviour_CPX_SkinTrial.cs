@@ -19,6 +19,9 @@ public sealed class Behaviour_CPX_SkinTrial : Component
     public Transform? _modelRoot;
     public Image? _image;
 
+    /// <summary>Shows the offered skin's name.</summary>
+    public TextLabel? _nameText;
+
     /// <summary>Raised when the trial starts and when it ends.</summary>
     public readonly ActionList OnTrialStarted = new();
     public readonly ActionList OnTrialEnded = new();
@@ -70,6 +73,11 @@ public sealed class Behaviour_CPX_SkinTrial : Component
         {
             _image.Sprite = _currentTrialSkin.sprite;
             _image.Color = _currentTrialSkin.iconColor;
+        }
+
+        if (_nameText != null)
+        {
+            _nameText.TextValue = View_StoreItem.DisplayName(_currentTrialSkin);
         }
     }
 

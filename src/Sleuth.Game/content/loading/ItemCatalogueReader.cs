@@ -154,15 +154,21 @@ internal static class ItemCatalogueReader
     {
         var fields = field.AsObject();
         var shape = OneOf(fields.Required("shape"), ItemLook.Shapes);
-        var colorField = fields.Required("color");
-        var hex = colorField.AsString();
+        var color = ColorOf(fields.Required("color"));
+        fields.Finish();
+        return new ItemLook(shape, color);
+    }
+
+    /// <summary>A colour written "#RRGGBB".</summary>
+    public static Color ColorOf(JsonField field)
+    {
+        var hex = field.AsString();
         if (hex.Length != 7 || hex[0] != '#' || !uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
         {
-            throw colorField.Error($"expected a colour written \"#RRGGBB\", found \"{hex}\"");
+            throw field.Error($"expected a colour written \"#RRGGBB\", found \"{hex}\"");
         }
 
-        fields.Finish();
-        return new ItemLook(shape, Color.FromHex(hex));
+        return Color.FromHex(hex);
     }
 
     private static float Positive(JsonField field)

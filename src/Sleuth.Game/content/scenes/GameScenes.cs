@@ -12,7 +12,12 @@ public static class GameScenes
     /// <summary>The build index of level scene 1; the level scenes follow it in their catalogue order.</summary>
     public const int FirstLevelBuildIndex = 2;
 
+    /// <summary>The skin store, well past the level scenes so more of them fit in between.</summary>
+    public const int StoreBuildIndex = 30;
+
     public const string BootSceneName = "Boot";
+
+    public const string StoreSceneName = "Store";
 
     public const string HomeSceneName = "Home";
 
@@ -21,5 +26,6 @@ public static class GameScenes
         SceneManager.Register(BootBuildIndex, BootSceneName, BootScene.Build);
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
+        SceneManager.Register(StoreBuildIndex, StoreSceneName, StoreScene.Build);
     }
 }

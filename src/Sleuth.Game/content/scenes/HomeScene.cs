@@ -87,6 +87,7 @@ public static class HomeScene
         BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        StoreSceneContent.BuildHomeButton(canvas.Transform);
     }
 
     private static void BuildTitle(Transform parent)
@@ -140,7 +141,7 @@ public static class HomeScene
         bar.AddComponent<View_CPX_LevelLoadBar>()._slider = slider;
     }
 
-    private static void BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
+    internal static void BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
     {
         var pill = VerdictUi.Rect(parent, name, anchor, position, new Vector2(320f, 104f));
         VerdictUi.Card(pill, CardColor, 52f).RaycastTarget = false;

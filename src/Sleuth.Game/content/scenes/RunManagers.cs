@@ -9,7 +9,7 @@ namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// The managers that live for the whole run: the remote settings holder, the level catalogue and the
-/// environment manager. The boot scene builds them, and so does a level opened directly, so that a level
+/// environment manager, and the skin store. The boot scene builds them, and so does a level opened directly, so that a level
 /// always has its environment; copies built later remove themselves.
 /// </summary>
 public static class RunManagers
@@ -40,5 +40,6 @@ public static class RunManagers
         levels._homeSceneIndex = GameScenes.HomeBuildIndex;
         levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
         levels.UseContent(content);
+        StoreSceneContent.BuildStore();
     }
 }

@@ -70,7 +70,7 @@ public static class LevelScene
         var canvas = BuildCanvas();
         JudgmentSceneContent.Build(canvas);
         VerdictSceneContent.Build(canvas);
-        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
+        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup));
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
 
@@ -79,8 +79,11 @@ public static class LevelScene
         CluesSceneContent.Build(canvas, generator);
         AnalyticsSceneContent.Build(generator);
 
+        StoreSceneContent.BuildItemValues();
+        var trial = StoreSceneContent.BuildTrialOffer(canvas);
+
         // Last, so the level-end screens cover everything else on the canvas.
-        LevelEndSceneContent.Build(canvas);
+        StoreSceneContent.BuildLevelEndOffers(LevelEndSceneContent.Build(canvas), trial);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
