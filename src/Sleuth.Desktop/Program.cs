@@ -103,6 +103,7 @@ public static class Program
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
             StartLevel = options.StartLevel,
+            Welcome = true,
         });
     }
 }

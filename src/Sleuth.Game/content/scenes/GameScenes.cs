@@ -19,6 +19,11 @@ public static class GameScenes
 
     public const string StoreSceneName = "Store";
 
+    /// <summary>The two welcome pages of the first start.</summary>
+    public const int WelcomeBuildIndex = 31;
+
+    public const int WelcomeHowBuildIndex = 32;
+
     public const string HomeSceneName = "Home";
 
     public static void RegisterAll()
@@ -27,5 +32,7 @@ public static class GameScenes
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
         SceneManager.Register(StoreBuildIndex, StoreSceneName, StoreScene.Build);
+        SceneManager.Register(WelcomeBuildIndex, WelcomeScene.WelcomeSceneName, () => WelcomeScene.Build(0));
+        SceneManager.Register(WelcomeHowBuildIndex, WelcomeScene.HowSceneName, () => WelcomeScene.Build(1));
     }
 }
