@@ -39,6 +39,7 @@ public sealed class AutoplayBot
     private readonly Random _random;
     private readonly Action<string> _write;
     private readonly Stack<IEnumerator> _steps = new();
+    private readonly AutoplayStoreVisit _store;
     private bool _started;
     private LevelRun? _run;
 
@@ -49,6 +50,9 @@ public sealed class AutoplayBot
         _levels = levels;
         _random = new Random(seed);
         _write = write;
+
+        // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
+        _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -138,7 +142,20 @@ public sealed class AutoplayBot
             }
             else if (InHome)
             {
+                if (_store.WantsVisit())
+                {
+                    yield return _store.Visit();
+                }
+
                 yield return PressPlay();
+            }
+            else if (AutoplayStoreVisit.InWelcome)
+            {
+                yield return _store.PressWelcome();
+            }
+            else if (AutoplayStoreVisit.InStore)
+            {
+                yield return _store.Shop();
             }
             else
             {

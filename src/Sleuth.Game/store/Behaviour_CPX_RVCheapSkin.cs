@@ -1,5 +1,5 @@
-using Sleuth.Game.Core;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Store;

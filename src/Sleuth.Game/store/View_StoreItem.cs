@@ -1,7 +1,7 @@
-using Sleuth.Game.Core;
 using System.Globalization;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 

@@ -124,6 +124,8 @@ public static class StoreSceneContent
         rewarded._requiredPlacement = TrialPlacement;
         rewarded.OnEarnRewarded.Add(trial.EnableTrialSkin);
         close.OnClick.AddListener(() => card.SetActive(false));
+        card.AddComponent<Behaviour_CPX_HideOnFirstPoint>();
+        card.AddComponent<Behaviour_CPX_OnJudgmentStart>().OnStart.Add(() => card.SetActive(false));
 
         // A trial is easy to miss once the hand moves: the card stays, saying so, until it is closed.
         trial.OnTrialStarted.Add(() =>
