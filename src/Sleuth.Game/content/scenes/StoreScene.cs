@@ -28,7 +28,6 @@ public static class StoreScene
     public const string NotEnoughKey = "Store.NotEnough";
     public const string NewKey = "Store.New";
     public const string StartHereKey = "Store.StartHere";
-    public const string LockedKey = "Store.Locked";
 
     public const int Columns = 3;
 
@@ -351,7 +350,7 @@ public static class StoreScene
         VerdictUi.Card(lockCover, Locked, 28f).RaycastTarget = false;
         var level = VerdictUi.Label(lockCover.Transform, "Level", "Level", null, 30f, Pale);
         level.RectTransform.SetAnchoredRect(Top, new Vector2(0f, 158f), new Vector2(CardWidth - 16f, 34f), Top);
-        view._levelToUnlockText = level;
+        view._playsToUnlockText = level;
         view._lockViewObj = lockCover;
 
         Badge(root.Transform, "New", "NEW", NewKey, VerdictUi.Red, new Vector2(0f, 0f), new Vector2(-8f, -12f));
