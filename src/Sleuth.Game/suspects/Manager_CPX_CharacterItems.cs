@@ -606,7 +606,10 @@ public sealed class Manager_CPX_CharacterItems : Component
 
                 for (var k = held; k < limit; k++)
                 {
-                    GiveVarietyItem(user, itemType, isGuilty);
+                    if (!GiveVarietyItem(user, itemType, isGuilty))
+                    {
+                        break;
+                    }
                 }
 
                 if (!category.mixed)
@@ -660,7 +663,8 @@ public sealed class Manager_CPX_CharacterItems : Component
         return false;
     }
 
-    private void GiveVarietyItem(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType, bool isGuilty)
+    /// <summary>Puts one more variety item of the type on; false when none is left to give.</summary>
+    private bool GiveVarietyItem(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType, bool isGuilty)
     {
         FillUnownedCandidates(user, itemType);
         if (_candidates.Count == 0)
@@ -677,7 +681,7 @@ public sealed class Manager_CPX_CharacterItems : Component
                 Log.Info("No variety item of type '" + NameOf(itemType) + "' is left to give; the slot stays empty.");
             }
 
-            return;
+            return false;
         }
 
         user.AddItem(item);
@@ -686,6 +690,8 @@ public sealed class Manager_CPX_CharacterItems : Component
         {
             _itemsInUseByGuilties.Add(item);
         }
+
+        return true;
     }
 
     private void FillUnownedCandidates(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType)
