@@ -4,6 +4,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Store;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Store;
@@ -62,6 +63,7 @@ public static class StoreScene
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game._autoPlay = false;
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         StoreSceneContent.BuildItemValues();
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -82,6 +84,7 @@ public static class StoreScene
         RenderSettings.AmbientColor = Color.FromHex("#8A94B6");
 
         var chooser = new SceneObject("Manager_CPX_StoreChose").AddComponent<Manager_CPX_StoreChose>();
+        chooser.SceneObject.AddComponent<Behaviour_CPX_StoreSounds>();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.ReferenceWidth = Canvas.DefaultReferenceWidth;
         canvas.ReferenceHeight = Canvas.DefaultReferenceHeight;

@@ -3,6 +3,7 @@ using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Services.Localisation;
 
@@ -56,6 +57,7 @@ public static class WelcomeScene
     {
         new SceneObject("GameManager").AddComponent<GameManager>();
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearColor = Back;
 
