@@ -28,6 +28,7 @@ public sealed record DesktopOptions
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
           --yes                  Answer yes to the --reset question.
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
+          --jail-churn           Crash-test mode: collect jail payouts in a loop, one pickup a frame.
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --verbose              Also print the analytics events as they are registered.
@@ -80,6 +81,8 @@ public sealed record DesktopOptions
     public bool Yes { get; init; }
 
     public bool SaveChurn { get; init; }
+
+    public bool JailChurn { get; init; }
 
     public int? Autoplay { get; init; }
 
@@ -134,6 +137,9 @@ public sealed record DesktopOptions
                     break;
                 case "--save-churn":
                     options = options with { SaveChurn = true };
+                    break;
+                case "--jail-churn":
+                    options = options with { JailChurn = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
@@ -191,7 +197,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--jail-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }

@@ -54,6 +54,11 @@ public static class Program
             return SaveChurn.Run(dataDir, options.Frames, Console.Out);
         }
 
+        if (options.JailChurn)
+        {
+            return JailChurn.Run(dataDir, options.Frames, Console.Out);
+        }
+
         if (RenderBenchmark.IsRequested(options))
         {
             options = RenderBenchmark.Prepare(options);

@@ -157,18 +157,18 @@ internal static class ItemCatalogueReader
     {
         var fields = field.AsObject();
         var shape = OneOf(fields.Required("shape"), ItemLook.Shapes);
-        var color = ColorOf(fields.Required("color"));
+        var color = ReadColor(fields.Required("color"));
         fields.Finish();
         return new ItemLook(shape, color);
     }
 
     /// <summary>A colour written "#RRGGBB".</summary>
-    public static Color ColorOf(JsonField field)
+    internal static Color ReadColor(JsonField colorField)
     {
-        var hex = field.AsString();
+        var hex = colorField.AsString();
         if (hex.Length != 7 || hex[0] != '#' || !uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
         {
-            throw field.Error($"expected a colour written \"#RRGGBB\", found \"{hex}\"");
+            throw colorField.Error($"expected a colour written \"#RRGGBB\", found \"{hex}\"");
         }
 
         return Color.FromHex(hex);

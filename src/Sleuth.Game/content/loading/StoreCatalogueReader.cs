@@ -110,9 +110,9 @@ public static class StoreCatalogueReader
     {
         var fields = field.AsObject();
         var shape = ItemCatalogueReader.OneOf(fields.Required("shape"), HaloLook.Shapes);
-        var color = ItemCatalogueReader.ColorOf(fields.Required("color"));
+        var color = ItemCatalogueReader.ReadColor(fields.Required("color"));
         var finish = fields.Optional("finish") is { } finishField ? ItemCatalogueReader.OneOf(finishField, HaloLook.Finishes) : "matte";
-        var accent = fields.Optional("accent") is { } accentField ? ItemCatalogueReader.ColorOf(accentField) : color;
+        var accent = fields.Optional("accent") is { } accentField ? ItemCatalogueReader.ReadColor(accentField) : color;
         fields.Finish();
         return new HaloLook(shape, color, finish, accent);
     }

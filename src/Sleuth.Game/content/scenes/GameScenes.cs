@@ -12,6 +12,9 @@ public static class GameScenes
     /// <summary>The build index of level scene 1; the level scenes follow it in their catalogue order.</summary>
     public const int FirstLevelBuildIndex = 2;
 
+    /// <summary>The jail, well clear of the level scenes that follow <see cref="FirstLevelBuildIndex"/>.</summary>
+    public const int JailBuildIndex = 10;
+
     /// <summary>The skin store, well past the level scenes so more of them fit in between.</summary>
     public const int StoreBuildIndex = 30;
 
@@ -26,11 +29,14 @@ public static class GameScenes
 
     public const string HomeSceneName = "Home";
 
+    public const string JailSceneName = "Jail";
+
     public static void RegisterAll()
     {
         SceneManager.Register(BootBuildIndex, BootSceneName, BootScene.Build);
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
+        SceneManager.Register(JailBuildIndex, JailSceneName, JailScene.Build);
         SceneManager.Register(StoreBuildIndex, StoreSceneName, StoreScene.Build);
         SceneManager.Register(WelcomeBuildIndex, WelcomeScene.WelcomeSceneName, () => WelcomeScene.Build(0));
         SceneManager.Register(WelcomeHowBuildIndex, WelcomeScene.HowSceneName, () => WelcomeScene.Build(1));

@@ -9,6 +9,7 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -114,8 +115,10 @@ public static class LevelScene
             ChoicePanelAnalytics(analytics);
         }
 
+        new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
         StoreSceneContent.BuildItemValues();
         var trial = StoreSceneContent.BuildTrialOffer(canvas);
+
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
