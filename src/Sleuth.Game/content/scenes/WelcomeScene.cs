@@ -5,6 +5,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Content.Scenes;
@@ -48,7 +49,8 @@ public static class WelcomeScene
         manager._loadScreenTemplate = LoadScreen;
         manager._minimumLoadScreenSeconds = LoadScreenSeconds;
 
-        var played = PrefsStringArray.Get(Manager_Scene.TUTORIAL_KEY).Contains(WelcomeSequenceName);
+        // A save with progress from before the welcome existed is no first start either.
+        var played = PrefsStringArray.Get(Manager_Scene.TUTORIAL_KEY).Contains(WelcomeSequenceName) || Prefs.HasKey(Manager_CPX_Level.LastLevelSaveKey);
         manager.loadOnStart = welcome && !played && Manager_Scene.isSaveGameEnabled;
         return manager.loadOnStart;
     }
