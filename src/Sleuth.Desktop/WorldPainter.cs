@@ -31,6 +31,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly Comparison<MeshRenderer> _farFirst;
     private int _drawCalls;
     private DetailScale _detailScale;
+    private FlatLook? _look;
 
     // The unlit switch as last sent to the shader this frame (−1: not yet), so runs of lit shapes send it once.
     private int _unlitSent = -1;
@@ -59,14 +60,17 @@ internal sealed class WorldPainter : IDisposable
         (byte)(Math.Clamp(color.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(color.A, 0f, 1f) * 255f + 0.5f));
 
-    public void Draw(EngineCamera camera)
+    public void Draw(EngineCamera camera) => Draw(camera, Raylib.GetRenderHeight());
+
+    /// <summary>Draws through <paramref name="camera"/> into the current target, <paramref name="targetHeight"/> pixels high.</summary>
+    public void Draw(EngineCamera camera, int targetHeight)
     {
         var transform = camera.Transform;
         var position = transform.Position;
         var view = new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _detailScale = DetailScale.Of(camera, Raylib.GetRenderHeight());
+        _detailScale = DetailScale.Of(camera, targetHeight);
         _unlitSent = -1;
         SetLighting();
         Raylib.BeginMode3D(view);
@@ -156,16 +160,17 @@ internal sealed class WorldPainter : IDisposable
         var renderers = MeshRenderer.All;
         _translucent.Clear();
         _drawCalls = 0;
+        _look = camera.FlatLook;
         var drawn = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!camera.SeesLayer(renderer.SceneObject.Layer) || renderer.Color.A <= 0f)
+            if (renderer.Color.A <= 0f || !camera.Draws(renderer.Transform, renderer.SceneObject.Layer))
             {
                 continue;
             }
 
-            if (renderer.Color.A < 1f)
+            if (ColorOf(renderer).A < 1f)
             {
                 _translucent.Add(renderer);
                 continue;
@@ -193,12 +198,12 @@ internal sealed class WorldPainter : IDisposable
     {
         var world = renderer.Transform.LocalToWorldMatrix;
         var model = _models.Get(renderer.Mesh, DetailFor(renderer.Mesh, world, _detailScale));
-        SetUnlit(renderer.Unlit);
+        SetUnlit(renderer.Unlit || _look != null);
         model.Transform = Matrix4x4.Transpose(world);
-        Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(renderer.Color));
+        Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(ColorOf(renderer)));
         _drawCalls++;
 
-        if (HasOutline(renderer))
+        if (_look == null && HasOutline(renderer))
         {
             DrawOutline(renderer, model, world);
         }
@@ -219,6 +224,18 @@ internal sealed class WorldPainter : IDisposable
     {
         var extent = half * MathF.Abs(scale);
         return extent < 1e-5f ? 1f : 1f + (width / extent);
+    }
+
+    // A flat look replaces the renderer's colour, keeping how faded it is.
+    private EngineColor ColorOf(MeshRenderer renderer)
+    {
+        if (_look == null)
+        {
+            return renderer.Color;
+        }
+
+        var flat = _look.ColorFor(renderer.SceneObject.Layer);
+        return flat.WithAlpha(flat.A * renderer.Color.A);
     }
 
     private void SetUnlit(bool unlit)

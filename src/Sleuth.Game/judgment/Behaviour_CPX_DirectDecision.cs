@@ -17,6 +17,9 @@ public sealed class Behaviour_CPX_DirectDecision : Component
 
     public readonly ActionList OnOfferDecision = new();
 
+    /// <summary>Kinds whose own tool offers the verdict when it is done; this offers it for every other kind.</summary>
+    public readonly List<Data_CPX_JudgmentType> _toolKinds = new();
+
     private readonly JudgmentStartSubscription _subscription;
     private readonly Action _offerDecision;
 
@@ -30,7 +33,15 @@ public sealed class Behaviour_CPX_DirectDecision : Component
 
     protected override void OnDisable() => _subscription.Unsubscribe();
 
-    private void OnJudgmentStart(Data_CPX_JudgmentType? type) => this.DoDelayed(_startDelay, _offerDecision);
+    private void OnJudgmentStart(Data_CPX_JudgmentType? type)
+    {
+        if (type != null && _toolKinds.Contains(type))
+        {
+            return;
+        }
+
+        this.DoDelayed(_startDelay, _offerDecision);
+    }
 
     private void OfferDecision()
     {

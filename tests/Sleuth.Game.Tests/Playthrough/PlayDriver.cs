@@ -7,6 +7,7 @@ using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Autoplay;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
@@ -194,13 +195,28 @@ internal sealed class PlayDriver
         UiInput.Click(AccuseButton);
     }
 
-    /// <summary>Runs frames until stage 2 offers the decision, for at most two seconds; true when it did.</summary>
+    /// <summary>
+    /// Runs frames until stage 2 offers the decision, playing the level's scanner as a player would, for at
+    /// most twenty seconds; true when it did.
+    /// </summary>
     public bool WaitForDecision()
     {
-        for (var frame = 0; frame < 120 && !DecisionPanel.ActiveInHierarchy; frame++)
+        var pilot = new ScannerPilot();
+        for (var frame = 0; frame < 1200 && !DecisionPanel.ActiveInHierarchy; frame++)
         {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
             GameLoop.Step(SimulatedInput.FrameTime);
         }
+
+        InputSystem.ReleasePointer(Finger);
 
         GameLoop.StepFrames(2);
         return DecisionPanel.ActiveInHierarchy;

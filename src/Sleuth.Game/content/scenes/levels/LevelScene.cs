@@ -37,9 +37,11 @@ public static class LevelScene
     private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
 
     /// <summary>The judgment kinds whose stage 2 shows the suspicion meter.</summary>
-    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind });
+    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind, XRayKind, FingerprintKind });
 
     public const string InterrogationKind = "Interrogation";
+    public const string XRayKind = "XRay";
+    public const string FingerprintKind = "Fingerprint";
 
     public static string SceneName(StageOneMechanic mechanic) => "Level " + mechanic;
 
@@ -77,6 +79,7 @@ public static class LevelScene
         var verdict = VerdictSceneContent.Build(canvas);
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
+        BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
@@ -104,6 +107,23 @@ public static class LevelScene
         }
 
         return levels;
+    }
+
+    // The X-ray and the fingerprint scanner, for the kinds the content has; each offers the verdict itself.
+    private static void BuildScanners(ContentDatabase content, Camera camera, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
+    {
+        var direct = SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
+        if (content.JudgmentTypes.TryGet(XRayKind, out var xRay))
+        {
+            XRayStage.Build(canvas, camera, xRay, layout, verdict, suspicion);
+            direct?._toolKinds.Add(xRay);
+        }
+
+        if (content.JudgmentTypes.TryGet(FingerprintKind, out var fingerprint))
+        {
+            FingerprintStage.Build(canvas, fingerprint, layout, verdict);
+            direct?._toolKinds.Add(fingerprint);
+        }
     }
 
     // The content's kinds of those names; a content without one of them simply has no such levels.
@@ -136,6 +156,7 @@ public static class LevelScene
         camera.Transform.LookAt(framing.LookAt);
         camera.FieldOfView = framing.FieldOfView;
         camera.ClearColor = DefaultSky;
+        camera.CullingMask = GameLayers.VisibleMask;
         return camera;
     }
 
