@@ -19,4 +19,12 @@ if [ "$status" -ne 0 ]; then
   exit 1
 fi
 
+# The run's exit code already says 1 when the game raised an exception; the log is checked too, so an
+# exception reported outside the frame loop fails the smoke run as well.
+if grep -q "Exception in \|Unhandled exception" "$out/smoke.log"; then
+  echo "smoke run logged an exception:"
+  grep -m 5 -A 3 "Exception in \|Unhandled exception" "$out/smoke.log"
+  exit 1
+fi
+
 python3 scripts/check_png.py "$shot"

@@ -24,6 +24,6 @@ internal sealed class AutoplayRun
     public int Finish()
     {
         Console.Out.WriteLine(_bot.Summary());
-        return GameLoop.ExceptionCount > 0 || _bot.Stuck > 0 || !_bot.Finished ? 1 : 0;
+        return _bot.Stuck > 0 || !_bot.Finished ? 1 : 0;
     }
 }

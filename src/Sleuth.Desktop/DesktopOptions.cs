@@ -28,12 +28,14 @@ public sealed record DesktopOptions
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
+          --verbose              Also print the analytics events as they are registered.
           --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
                                  calls and no engine, for comparison with --bench-render.
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
+          --export-sounds DIR    Render every sound and music clip to DIR as 16-bit WAV files, then exit.
         """;
 
     public const int DefaultWidth = 540;
@@ -85,6 +87,10 @@ public sealed record DesktopOptions
 
     public bool ReportStartup { get; init; }
 
+    public string? ExportSounds { get; init; }
+
+    public bool Verbose { get; init; }
+
     /// <summary>Reads the arguments; either the options or a message saying what is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -113,6 +119,9 @@ public sealed record DesktopOptions
                 case "--msaa":
                     options = options with { Msaa = true };
                     break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
                 case "--reset":
                     options = options with { Reset = true };
                     break;
@@ -136,6 +145,9 @@ public sealed record DesktopOptions
                     break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
+                    break;
+                case "--export-sounds":
+                    options = options with { ExportSounds = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = TakeValue(args, ref i, arg, inlineValue, out error) };
@@ -172,7 +184,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }

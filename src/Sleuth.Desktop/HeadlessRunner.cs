@@ -38,7 +38,7 @@ internal static class HeadlessRunner
             frames++;
             if (startup?.AfterFrame(Console.Out) == true)
             {
-                return 0;
+                return RunExit.Code();
             }
 
             // The bot plays as fast as the machine allows; so do counted frames.
@@ -54,11 +54,6 @@ internal static class HeadlessRunner
 
         var seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"Headless: {frames} frames in {seconds:0.00} s ({seconds * 1000.0 / Math.Max(1, frames):0.000} ms per frame).");
-        if (autoplay != null)
-        {
-            return autoplay.Finish();
-        }
-
-        return GameLoop.ExceptionCount > 0 ? 1 : 0;
+        return RunExit.Code(autoplay);
     }
 }

@@ -3,6 +3,7 @@ using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Timing;
 using Sleuth.Game;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Services.Analytics;
 
 namespace Sleuth.Desktop;
 
@@ -24,16 +25,23 @@ public static class Program
             return 0;
         }
 
-        Log.Sink = new ConsoleLogSink();
+        // The analytics events are registered on every level: only asked for, they fill the console.
+        Log.Sink = new ConsoleLogSink { QuietInfoPrefix = options.Verbose ? null : NimboAnalytics.LogPrefix };
+        if (options.ExportSounds is { } soundFolder)
+        {
+            return SoundExport.Run(soundFolder, Console.Out, Console.Error);
+        }
 
         // Before the display check, so a save can be cleared on a machine without a screen; and only while
         // holding the folder, so neither the reset nor the game touches a save another copy is writing.
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem, out var heldByAnother);
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"Sleuth is not starting: {lockProblem} ({dataDir}). Close the other copy first.");
-            return 4;
+            Console.Error.WriteLine(heldByAnother
+                ? $"Sleuth is not starting: {lockProblem} ({dataDir}). Close the other copy first."
+                : $"Sleuth is not starting: {lockProblem} ({dataDir}). Choose another folder with --data-dir.");
+            return heldByAnother ? 4 : 5;
         }
 
         if (options.Reset && !SaveReset.Run(dataDir, options.Yes, Console.In, Console.Out))
@@ -55,7 +63,7 @@ public static class Program
         if (problem != null)
         {
             Console.Error.WriteLine($"Sleuth needs a display: {problem}.");
-            Console.Error.WriteLine("Run it with --headless for no window, or under a virtual screen: xvfb-run -a Sleuth.Desktop");
+            Console.Error.WriteLine("Run it with --headless for no window, or under a virtual screen: xvfb-run -a " + RelaunchCommand(args));
             return 1;
         }
 
@@ -75,6 +83,20 @@ public static class Program
     }
 
     /// <summary>Runs the game and writes the save on the way out, whichever way the run ended.</summary>
+    // The command that started this program, as a user types it again: the apphost itself, or "dotnet" and
+    // the program's assembly when it was started through dotnet.
+    internal static string RelaunchCommand(IEnumerable<string> args)
+    {
+        var process = Environment.ProcessPath ?? "Sleuth.Desktop";
+        var program = Path.GetFileNameWithoutExtension(process) == "dotnet"
+            ? "dotnet " + Quote(typeof(Program).Assembly.Location)
+            : Quote(process);
+        var rest = string.Join(' ', args.Select(Quote));
+        return rest.Length == 0 ? program : program + " " + rest;
+    }
+
+    private static string Quote(string text) => text.Length > 0 && text.All(c => char.IsLetterOrDigit(c) || "-_./=:".Contains(c)) ? text : "'" + text.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
     private static int RunAndSave(Func<int> run)
     {
         try

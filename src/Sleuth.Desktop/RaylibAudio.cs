@@ -7,12 +7,15 @@ namespace Sleuth.Desktop;
 
 /// <summary>
 /// The engine's audio through raylib. Each clip is loaded once as a sound; each voice is an alias of it so
-/// the same clip can overlap itself. Without a sound device every call is a silent no-op.
+/// the same clip can overlap itself. A looping clip (music) plays as a music stream over its WAV bytes, which
+/// raylib loops without a seam. Without a sound device every call is a silent no-op.
 /// </summary>
 internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, Stream> _streams = new();
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<int, Stream> _musicVoices = new();
     private readonly List<int> _finished = new();
     private int _nextVoice;
 
@@ -47,8 +50,34 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         return new RaylibAudio(ready);
     }
 
+    /// <summary>Renders and loads the clips now, so the first play of each costs nothing.</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var clip in clips)
+        {
+            if (clip.IsLoop)
+            {
+                TryGetStream(clip, out _);
+            }
+            else
+            {
+                TryGetSound(clip, out _);
+            }
+        }
+    }
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        if (IsReady && loop && clip.Samples != null && TryGetStream(clip, out var stream))
+        {
+            return PlayStream(stream, volume);
+        }
+
         if (!IsReady || !TryGetSound(clip, out var sound))
         {
             return 0;
@@ -64,6 +93,12 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
+        if (_musicVoices.Remove(voice, out var music))
+        {
+            Raylib.StopMusicStream(music.Music);
+            return;
+        }
+
         if (_voices.Remove(voice, out var playing))
         {
             Raylib.StopSound(playing.Sound);
@@ -71,10 +106,16 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var playing) && (playing.Loop || Raylib.IsSoundPlaying(playing.Sound));
+    public bool IsPlaying(int voice) =>
+        _musicVoices.ContainsKey(voice) || (_voices.TryGetValue(voice, out var playing) && (playing.Loop || Raylib.IsSoundPlaying(playing.Sound)));
 
     public void SetVolume(int voice, float volume)
     {
+        if (_musicVoices.TryGetValue(voice, out var music))
+        {
+            Raylib.SetMusicVolume(music.Music, volume);
+        }
+
         if (_voices.TryGetValue(voice, out var playing))
         {
             Raylib.SetSoundVolume(playing.Sound, volume);
@@ -92,6 +133,11 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Once a frame: restarts looping voices that reached their end and frees finished ones.</summary>
     public void Update()
     {
+        foreach (var stream in _musicVoices.Values)
+        {
+            Raylib.UpdateMusicStream(stream.Music);
+        }
+
         foreach (var (id, voice) in _voices)
         {
             if (Raylib.IsSoundPlaying(voice.Sound))
@@ -126,6 +172,13 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         }
 
         _voices.Clear();
+        foreach (var stream in _streams.Values)
+        {
+            stream.Dispose();
+        }
+
+        _streams.Clear();
+        _musicVoices.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
@@ -154,6 +207,43 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         // Kept even when invalid, so a broken clip is reported once.
         _sounds[clip] = sound;
         return Raylib.IsSoundValid(sound);
+    }
+
+    // A stream plays one voice at a time: starting it again takes it over from the start.
+    private int PlayStream(Stream stream, float volume)
+    {
+        foreach (var (id, playing) in _musicVoices)
+        {
+            if (ReferenceEquals(playing, stream))
+            {
+                _musicVoices.Remove(id);
+                break;
+            }
+        }
+
+        Raylib.StopMusicStream(stream.Music);
+        Raylib.SetMusicVolume(stream.Music, volume);
+        Raylib.PlayMusicStream(stream.Music);
+        var voice = ++_nextVoice;
+        _musicVoices[voice] = stream;
+        return voice;
+    }
+
+    private bool TryGetStream(AudioClip clip, out Stream stream)
+    {
+        if (!_streams.TryGetValue(clip, out stream!))
+        {
+            stream = Stream.Load(clip);
+            if (!stream.IsValid)
+            {
+                Log.Warning($"Music '{clip.Name}' could not be loaded.");
+            }
+
+            // Kept even when invalid, so a broken clip is reported once.
+            _streams[clip] = stream;
+        }
+
+        return stream.IsValid;
     }
 
     private static unsafe Sound FromSamples(AudioClip clip)
@@ -224,4 +314,44 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     private static partial int Close(int fd);
 
     private readonly record struct Voice(Sound Sound, bool Loop);
+
+    // A music stream reads its WAV bytes while it plays, so they live in native memory until it is unloaded.
+    private sealed unsafe class Stream : IDisposable
+    {
+        private byte* _bytes;
+
+        private Stream(Music music, byte* bytes)
+        {
+            Music = music;
+            _bytes = bytes;
+        }
+
+        public Music Music { get; }
+
+        public bool IsValid => _bytes != null && Raylib.IsMusicValid(Music);
+
+        public static Stream Load(AudioClip clip)
+        {
+            var wav = WavFile.Encode(clip.Samples, clip.SampleRate);
+            var bytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(bytes, wav.Length));
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            var music = Raylib.LoadMusicStreamFromMemory(type, bytes, wav.Length);
+            music.Looping = true;
+            return new Stream(music, bytes);
+        }
+
+        public void Dispose()
+        {
+            if (_bytes == null)
+            {
+                return;
+            }
+
+            Raylib.StopMusicStream(Music);
+            Raylib.UnloadMusicStream(Music);
+            NativeMemory.Free(_bytes);
+            _bytes = null;
+        }
+    }
 }

@@ -34,7 +34,7 @@ internal sealed class RenderTargets : IDisposable
             var texture = Get(target);
             Raylib.BeginTextureMode(texture);
             Raylib.ClearBackground(WorldPainter.ToRaylib(camera.ClearColor));
-            world.Draw(camera, target.Height);
+            world.Draw(camera, target.Width, target.Height);
             Raylib.EndTextureMode();
             target.HasContent = true;
         }

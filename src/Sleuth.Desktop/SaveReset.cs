@@ -5,11 +5,11 @@ namespace Sleuth.Desktop;
 /// <summary>
 /// Clears the saved game of a data folder: its preference file, which holds the progress, the coins and
 /// every other setting. Asks first unless told yes; anything but "y" or "yes" (an empty line, the end of the
-/// input) keeps the save. Screenshots and corrupt saves kept aside are left alone.
+/// input) keeps the save, and the game starts on it. Screenshots and corrupt saves kept aside are left alone.
 /// </summary>
 public static class SaveReset
 {
-    /// <summary>True when the save is gone (or there was none) and the game may start.</summary>
+    /// <summary>True when the game may start: the save is gone, there was none, or the player kept it.</summary>
     public static bool Run(string dataFolder, bool confirmed, TextReader input, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
@@ -30,8 +30,8 @@ public static class SaveReset
             var answer = input.ReadLine()?.Trim();
             if (!string.Equals(answer, "y", StringComparison.OrdinalIgnoreCase) && !string.Equals(answer, "yes", StringComparison.OrdinalIgnoreCase))
             {
-                output.WriteLine("The save is kept.");
-                return false;
+                output.WriteLine("The save is kept; starting the game.");
+                return true;
             }
         }
 

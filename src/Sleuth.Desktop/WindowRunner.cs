@@ -3,8 +3,10 @@ using Raylib_cs;
 using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Desktop;
 
@@ -23,6 +25,7 @@ internal sealed class WindowRunner : IDisposable
     private double _stepTotal;
     private double _stepMax;
     private double _frameTotal;
+    private int _appliedFps;
 
     private WindowRunner(DesktopOptions options)
     {
@@ -32,9 +35,21 @@ internal sealed class WindowRunner : IDisposable
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Sleuth");
+        var (width, height) = (options.Width, options.Height);
+        if (DisplayCheck.ScreenSize() is { } screen)
+        {
+            (width, height) = WindowFit.Fit(width, height, screen.Width, screen.Height);
+            if ((width, height) != (options.Width, options.Height))
+            {
+                Log.Warning($"A {options.Width}×{options.Height} window does not fit the {screen.Width}×{screen.Height} screen; it opens at {width}×{height}.");
+            }
+        }
+
+        Raylib.InitWindow(width, height, "Sleuth");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
+        Screen.TargetFrameRate = options.TargetFps;
+        _appliedFps = options.TargetFps;
 
         // Escape belongs to the game (back, close a dialog); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +69,7 @@ internal sealed class WindowRunner : IDisposable
     {
         GameLoop.Renderer = null;
         AudioSystem.Backend = null;
+        Rumble.Motor = null;
         Application.UrlOpener = null;
         _audio.Dispose();
         _renderer.Dispose();
@@ -63,7 +79,9 @@ internal sealed class WindowRunner : IDisposable
     private int Run()
     {
         GameLoop.Renderer = _renderer;
+        _audio.Preload(SoundBank.Current.All);
         AudioSystem.Backend = _audio;
+        Rumble.Motor = GamepadRumble.Pulse;
         Application.UrlOpener = UrlOpener.Open;
 
         var budget = _options.Frames ?? int.MaxValue;
@@ -79,7 +97,7 @@ internal sealed class WindowRunner : IDisposable
             shotTaken = last;
             if (_startup?.AfterFrame(Console.Out) == true)
             {
-                return 0;
+                return RunExit.Code();
             }
         }
 
@@ -90,7 +108,7 @@ internal sealed class WindowRunner : IDisposable
         }
 
         ReportTimes();
-        return _autoplay?.Finish() ?? 0;
+        return RunExit.Code(_autoplay);
     }
 
     private bool RunFrame(string? screenshot)
@@ -103,6 +121,8 @@ internal sealed class WindowRunner : IDisposable
         GameLoop.Step(deltaTime);
         _autosave.Tick();
         var stepMs = _step.Elapsed.TotalMilliseconds;
+        FrameStats.StepMilliseconds = stepMs;
+        ApplyScreenRequests();
         _audio.Update();
         var saved = _renderer.EndFrame(screenshot);
         _frames++;
@@ -127,6 +147,22 @@ internal sealed class WindowRunner : IDisposable
         }
 
         return true;
+    }
+
+    // The debug overlay's frame rate and resolution choices. A desktop window stays a window: "full screen"
+    // requests only resize it, since a full-screen switch under a remote or virtual display can lose the window.
+    private void ApplyScreenRequests()
+    {
+        if (Screen.TargetFrameRate != _appliedFps)
+        {
+            _appliedFps = Screen.TargetFrameRate;
+            Raylib.SetTargetFPS(_appliedFps);
+        }
+
+        if (Screen.TakeResolutionRequest() is { } size)
+        {
+            Raylib.SetWindowSize(Math.Max(DesktopOptions.MinimumWidth, size.Width), Math.Max(DesktopOptions.MinimumHeight, size.Height));
+        }
     }
 
     /// <summary>F12 saves the frame as screenshot-N.png in the data folder's "screenshots" folder.</summary>

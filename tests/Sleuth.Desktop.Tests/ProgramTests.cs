@@ -31,4 +31,30 @@ public class ProgramTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_stops_the_start_with_its_own_exit_code()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "sleuth-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "not a folder");
+        try
+        {
+            Assert.Equal(5, Program.Main(["--headless", "--frames", "1", "--data-dir", file]));
+            Assert.Equal("not a folder", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_no_display_advice_repeats_this_very_command_with_its_arguments_quoted_for_a_shell()
+    {
+        var command = Program.RelaunchCommand(["--data-dir", "/tmp/my saves", "--level", "2"]);
+
+        Assert.EndsWith(" --data-dir '/tmp/my saves' --level 2", command, StringComparison.Ordinal);
+        var program = command[..command.IndexOf(" --data-dir", StringComparison.Ordinal)];
+        Assert.True(File.Exists(program.StartsWith("dotnet ", StringComparison.Ordinal) ? program["dotnet ".Length..] : program), program);
+    }
 }

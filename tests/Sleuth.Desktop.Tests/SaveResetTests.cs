@@ -22,7 +22,7 @@ public sealed class SaveResetTests : IDisposable
     [InlineData(false, "\n", false)]
     [InlineData(false, "", false)]
     [InlineData(true, "", true)]
-    public void The_save_goes_only_when_the_player_says_yes(bool confirmed, string typed, bool deleted)
+    public void The_save_goes_only_when_the_player_says_yes_and_the_game_starts_either_way(bool confirmed, string typed, bool deleted)
     {
         File.WriteAllText(SavePath, "{\"LastLevel\":{\"int\":7}}");
         File.WriteAllText(Path.Combine(_folder, "prefs.corrupt-2026-12-22.json"), "garbage");
@@ -30,7 +30,7 @@ public sealed class SaveResetTests : IDisposable
 
         var proceed = SaveReset.Run(_folder, confirmed, new StringReader(typed), output);
 
-        Assert.Equal(deleted, proceed);
+        Assert.True(proceed);
         Assert.Equal(!deleted, File.Exists(SavePath));
         Assert.True(File.Exists(Path.Combine(_folder, "prefs.corrupt-2026-12-22.json")));
         Assert.Contains(deleted ? "was deleted" : "is kept", output.ToString(), StringComparison.Ordinal);

@@ -1,7 +1,8 @@
 namespace Sleuth.Engine.Audio;
 
 /// <summary>
-/// A named sound: mono float samples in [-1, 1] generated in code, or a file the backend loads.
+/// A named sound: mono float samples in [-1, 1] generated in code (at once, or on first use by a renderer), or
+/// a file the backend loads.
 /// </summary>
 public sealed class AudioClip
 {
@@ -10,26 +11,48 @@ public sealed class AudioClip
     // Short fades at both ends, so generated tones start and stop without a click.
     private const float FadeSeconds = 0.005f;
 
-    private AudioClip(string name, float[]? samples, int sampleRate, string? filePath)
+    private readonly Func<float[]>? _render;
+    private float[]? _samples;
+
+    private AudioClip(string name, float[]? samples, int sampleRate, string? filePath, Func<float[]>? render = null, float length = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        _render = render;
         SampleRate = sampleRate;
         FilePath = filePath;
+        Length = samples != null ? samples.Length / (float)sampleRate : length;
     }
 
     public string Name { get; }
 
-    /// <summary>Mono samples, or null for a clip loaded from <see cref="FilePath"/>.</summary>
-    public float[]? Samples { get; }
+    /// <summary>
+    /// Mono samples, or null for a clip loaded from <see cref="FilePath"/>. A rendered clip makes them on the
+    /// first read, so a game that never plays a sound (headless, no device) never spends the time.
+    /// </summary>
+    public float[]? Samples => _samples ??= _render?.Invoke();
+
+    /// <summary>Whether the samples exist yet (always for generated and file clips).</summary>
+    public bool IsRendered => _render == null || _samples != null;
 
     public int SampleRate { get; }
 
     public string? FilePath { get; }
 
     /// <summary>Length in seconds; 0 for a file clip (unknown until the backend loads it).</summary>
-    public float Length => Samples == null ? 0f : Samples.Length / (float)SampleRate;
+    public float Length { get; }
+
+    /// <summary>Whether the backend should play it as a seamless loop (music) rather than a one-shot sound.</summary>
+    public bool IsLoop { get; private init; }
+
+    /// <summary>A clip whose samples <paramref name="render"/> makes on first use; <paramref name="length"/> in seconds is known beforehand.</summary>
+    public static AudioClip Rendered(string name, int sampleRate, float length, Func<float[]> render, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        return new AudioClip(name, null, sampleRate, null, render, length) { IsLoop = loop };
+    }
 
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {

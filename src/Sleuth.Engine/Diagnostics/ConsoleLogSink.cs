@@ -5,9 +5,12 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>Info lines that start with this are left out (a chatty subsystem's); none when null.</summary>
+    public string? QuietInfoPrefix { get; set; }
+
     public void Write(LogLevel level, string text)
     {
-        if (level < MinimumLevel)
+        if (level < MinimumLevel || (level == LogLevel.Info && QuietInfoPrefix != null && text.StartsWith(QuietInfoPrefix, StringComparison.Ordinal)))
         {
             return;
         }

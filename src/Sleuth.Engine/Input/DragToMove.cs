@@ -31,6 +31,12 @@ public sealed class DragToMove : Component
 
     public bool IgnoreStartedOverGui { get; set; } = true;
 
+    /// <summary>
+    /// With <see cref="ScreenToWorld"/> set: the object goes to the point under the finger itself (from the
+    /// first frame of the drag) instead of moving by the finger's steps, so it stays under the pointer.
+    /// </summary>
+    public bool FollowPointer { get; set; }
+
     /// <summary>A finger is moving the object this frame.</summary>
     public bool IsDragging { get; private set; }
 
@@ -44,6 +50,16 @@ public sealed class DragToMove : Component
         }
 
         var finger = _fingers[0];
+        if (FollowPointer && ScreenToWorld != null)
+        {
+            if (ScreenToWorld(finger.ScreenPosition) is { } under)
+            {
+                Transform.Position = under;
+            }
+
+            return;
+        }
+
         var delta = finger.ScreenDelta;
         if (delta == Vector2.Zero)
         {

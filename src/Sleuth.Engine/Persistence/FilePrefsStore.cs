@@ -14,7 +14,13 @@ public sealed class FilePrefsStore : TablePrefsStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A save is a few kilobytes; anything past this is not one, and is not read into memory.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly string _tempPath;
+
+    // The last save failure reported; the same failure again is retried without another report.
+    private string? _reportedSaveProblem;
 
     public FilePrefsStore(string dataFolder)
     {
@@ -53,11 +59,23 @@ public sealed class FilePrefsStore : TablePrefsStore
 
             File.Move(_tempPath, FilePath, overwrite: true);
             Table.Changed = false;
+            if (_reportedSaveProblem != null)
+            {
+                _reportedSaveProblem = null;
+                Log.Info($"Preferences are saved to {FilePath} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
             TryDelete(_tempPath);
+            var problem = FileKinds.Of(FilePath) == FileKind.Directory
+                ? "it is a folder, not a file; progress is not kept until that folder is moved away"
+                : e.Message;
+            if (problem != _reportedSaveProblem)
+            {
+                _reportedSaveProblem = problem;
+                Log.Error($"Could not save preferences to {FilePath}: {problem}. Saving is tried again at every change.");
+            }
         }
     }
 
@@ -76,10 +94,27 @@ public sealed class FilePrefsStore : TablePrefsStore
         // A temp file only survives a crash in the middle of a save; the real file is still whole.
         TryDelete(_tempPath);
 
-        byte[] bytes;
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing)
+        {
+            return;
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            KeepAside(kind switch
+            {
+                FileKind.Directory => "it is a folder, not a file",
+                FileKind.Link => "it is a link, not a plain file",
+                _ => "it is a pipe or a device, not a plain file",
+            });
+            return;
+        }
+
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadCapped(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -88,6 +123,12 @@ public sealed class FilePrefsStore : TablePrefsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeepAside("it could not be read (" + e.Message + ")");
+            return;
+        }
+
+        if (bytes == null)
+        {
+            KeepAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MB, far more than a save holds");
             return;
         }
 
@@ -100,12 +141,40 @@ public sealed class FilePrefsStore : TablePrefsStore
         Table.Changed = false;
     }
 
+    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/>.</summary>
+    private static byte[]? ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+        {
+            if (bytes.Length + read > MaxFileBytes)
+            {
+                return null;
+            }
+
+            bytes.Write(buffer, 0, read);
+        }
+
+        return bytes.ToArray();
+    }
+
     private void KeepAside(string reason)
     {
         try
         {
             var keptAs = FreeCorruptPath();
-            File.Move(FilePath, keptAs, overwrite: false);
+            if (FileKinds.Of(FilePath) == FileKind.Directory)
+            {
+                Directory.Move(FilePath, keptAs);
+            }
+            else
+            {
+                File.Move(FilePath, keptAs, overwrite: false);
+            }
+
             Report($"Could not load preferences from {FilePath}: {reason}. The file was kept as {keptAs} and preferences start fresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -119,7 +188,7 @@ public sealed class FilePrefsStore : TablePrefsStore
     {
         var stem = "prefs.corrupt-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(DataFolder, stem + ".json");
-        for (var n = 2; File.Exists(path); n++)
+        for (var n = 2; FileKinds.Of(path) != FileKind.Missing; n++)
         {
             path = Path.Combine(DataFolder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
         }

@@ -98,6 +98,11 @@ internal static class PrefsJson
         {
             reason = e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            // Raised when a name or a text holds bytes that are not UTF-8 or half of a surrogate pair.
+            reason = "it holds text that is not valid Unicode (" + e.Message + ")";
+        }
 
         table.Clear();
         return false;

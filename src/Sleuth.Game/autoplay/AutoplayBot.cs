@@ -25,7 +25,7 @@ namespace Sleuth.Game.Autoplay;
 /// now and then, and to wander home, so every road of the loop is taken. It only sets the input of one
 /// finger: <see cref="Tick"/> runs before each frame, in the window as headless.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>The bot's finger: a touch of its own, so a real mouse on the window does not disturb it.</summary>
     public const int Finger = 7;
@@ -40,6 +40,7 @@ public sealed class AutoplayBot
     private readonly Action<string> _write;
     private readonly Stack<IEnumerator> _steps = new();
     private bool _started;
+    private bool _interrupted;
     private LevelRun? _run;
 
     public AutoplayBot(int levels, int seed, Action<string> write)
@@ -93,6 +94,12 @@ public sealed class AutoplayBot
         {
             _started = true;
             _steps.Push(Run());
+        }
+
+        if (!_interrupted && AutoplayInterruptions.Pending(_random) is { } pending)
+        {
+            _interrupted = true;
+            _steps.Push(Interruption(pending.Button, pending.What, pending.Watches));
         }
 
         // A step that yields another step runs it to its end first; a step that yields nothing waits a frame.
@@ -192,6 +199,14 @@ public sealed class AutoplayBot
                 break;
             }
 
+            if (PointingMode() != InputSceneMode.Hand)
+            {
+                // The choice panel's arrest ends the level: one suspect is all a zoom level takes.
+                yield return ArrestByZoom(target, PointingMode());
+                accused.Add(target);
+                break;
+            }
+
             yield return PointAt(target);
             var accuse = SceneObject.FindObjectOfType<View_CPX_AccusePanel>(true)?._accuseButton;
             if (accuse == null || !ReferenceEquals(referee.accusingTarget, target))
@@ -210,6 +225,9 @@ public sealed class AutoplayBot
         }
 
         yield return PlayScanner(run);
+        var interrogation = new AutoplayInterrogation(_random, Tap);
+        yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
+        run.Answers = interrogation.Answers;
         yield return WaitFor(() => DecisionShown() || run.Outcome != null, "the guilty-or-innocent question");
         if (run.Outcome == null && DecisionShown())
         {
@@ -251,7 +269,7 @@ public sealed class AutoplayBot
 
         _write(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
+            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}{(run.Answers > 0 ? $" after {run.Answers} answers" : string.Empty)}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
         run.Dispose();
         _run = null;
         if (Played % MemoryReportInterval == 0 && Played < _levels)
@@ -312,6 +330,18 @@ public sealed class AutoplayBot
         }
 
         yield return WaitFor(() => !ReferenceEquals(GameManager.instance, run.Game), "the next scene");
+    }
+
+    // A card or an offer came up between the bot's steps: it is dealt with before the step goes on.
+    private IEnumerator Interruption(Button button, string what, bool watches)
+    {
+        yield return Tap(button, what);
+        if (watches)
+        {
+            yield return WatchAdvert();
+        }
+
+        _interrupted = false;
     }
 
     // The offline kit shows a card in the window and runs a silent advert headless; either way it pays at the
@@ -587,6 +617,8 @@ public sealed class AutoplayBot
         public string Declared { get; set; } = "nothing";
 
         public bool JudgedCulprit { get; set; }
+
+        public int Answers { get; set; }
 
         public string Ending { get; set; } = string.Empty;
 

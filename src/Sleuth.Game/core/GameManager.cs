@@ -179,7 +179,7 @@ public sealed class GameManager : Component
     {
         if (Prefs.HasKey(COINS_KEY))
         {
-            coins = Prefs.GetFloat(COINS_KEY, coins);
+            coins = LoadAmount(COINS_KEY, coins);
         }
     }
 
@@ -187,8 +187,25 @@ public sealed class GameManager : Component
     {
         if (Prefs.HasKey(GEMS_KEY))
         {
-            gems = Prefs.GetFloat(GEMS_KEY, gems);
+            gems = LoadAmount(GEMS_KEY, gems);
         }
+    }
+
+    /// <summary>
+    /// A stored amount; a negative, NaN or infinite one (a hand-edited or damaged save) is reported, stored as
+    /// 0 so it is reported only once, and read as 0, while the rest of the save stands.
+    /// </summary>
+    private static float LoadAmount(string key, float current)
+    {
+        var amount = Prefs.GetFloat(key, current);
+        if (float.IsFinite(amount) && amount >= 0f)
+        {
+            return amount;
+        }
+
+        Log.Error(FormattableString.Invariant($"The saved \"{key}\" amount {amount} is not a sound amount; it is set to 0."));
+        Prefs.SetFloat(key, 0f);
+        return 0f;
     }
 
     public void ClearCoins()

@@ -42,4 +42,20 @@ public static class Helper_String
 
         return n.ToString(culture);
     }
+
+    /// <summary>
+    /// The format filled with one argument; a text whose placeholders do not fit (a broken translation that
+    /// slipped past the load check, or one naming a second argument) shows as it is written rather than throwing.
+    /// </summary>
+    public static string SafeFormat(IFormatProvider provider, string format, object? argument)
+    {
+        try
+        {
+            return string.Format(provider, format, argument);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
 }

@@ -83,7 +83,10 @@ public sealed class Manager_CPX_Resources : Component
     /// <summary>
     /// The base grown once per level after the first by repeated single-precision multiplication (each
     /// product rounded, which the amounts depend on), then truncated; a product of exactly 0 pays the base,
-    /// and 2^31 or more pays <see cref="MaxReward"/>.
+    /// and 2^31 or more pays <see cref="MaxReward"/>. The multiplying stops as soon as the rest can no longer
+    /// change the result: at a fixed point (zero, infinity, or a rounding that holds the value), in a cycle of
+    /// two (a factor of -1, or signed values too small to shrink), or past the integer range with a factor
+    /// that cannot bring it back; so a huge level costs no more than the product takes to settle.
     /// </summary>
     public static int GrownReward(int baseReward, float growth, int level)
     {
@@ -92,9 +95,31 @@ public sealed class Manager_CPX_Resources : Component
         if (steps >= 1)
         {
             var factor = 1f + growth;
+            var previous = 0f;
             for (var i = 0; i < steps; i++)
             {
-                value = (float)(value * factor);
+                var next = (float)(value * factor);
+                var remaining = steps - i - 1;
+                if (next.Equals(value))
+                {
+                    break;
+                }
+
+                if (i > 0 && next.Equals(previous))
+                {
+                    value = remaining % 2 == 0 ? next : value;
+                    break;
+                }
+
+                if (MathF.Abs(next) >= 2147483648f && MathF.Abs(factor) >= 1f)
+                {
+                    // Each further product is at least as large; only a negative factor still turns the sign.
+                    var negative = (next < 0f) ^ (factor < 0f && remaining % 2 == 1);
+                    return negative ? int.MinValue : MaxReward;
+                }
+
+                previous = value;
+                value = next;
             }
         }
 

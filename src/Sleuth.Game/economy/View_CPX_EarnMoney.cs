@@ -2,6 +2,7 @@ using System.Globalization;
 using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Game.Economy;
 
@@ -13,6 +14,9 @@ namespace Sleuth.Game.Economy;
 public sealed class View_CPX_EarnMoney : Component
 {
     public const float CheckInterval = 0.01f;
+
+    /// <summary>The shortest gap between two coin ticks, in real seconds.</summary>
+    public const float TickInterval = 0.06f;
 
     public bool _showAllEarned = true;
     public bool _showInnocentValue;
@@ -30,6 +34,7 @@ public sealed class View_CPX_EarnMoney : Component
     private readonly Action<float> _step;
     private readonly Action _completed;
     private float _sinceCheck;
+    private float _lastTick = float.NegativeInfinity;
     private double _shownValue = double.NaN;
     private string _shownPrefix = string.Empty;
 
@@ -121,6 +126,13 @@ public sealed class View_CPX_EarnMoney : Component
         if (value.Equals(_shownValue) && ReferenceEquals(prefix, _shownPrefix))
         {
             return;
+        }
+
+        // A tick per shown step, but no faster than a clock's, so a big count-up stays a patter and not a buzz.
+        if (Time.UnscaledTime - _lastTick >= TickInterval)
+        {
+            _lastTick = Time.UnscaledTime;
+            Sfx.Play(SoundNames.CoinTick);
         }
 
         _shownValue = value;

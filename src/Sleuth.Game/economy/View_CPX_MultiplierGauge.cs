@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Game.Economy;
 
@@ -84,6 +85,11 @@ public sealed class View_CPX_MultiplierGauge : Component
         var segment = SegmentAt(_position);
         if (segment != _segment && _multiplier != null)
         {
+            if (_segment >= 0)
+            {
+                Sfx.Play(SoundNames.Needle);
+            }
+
             _segment = segment;
             _multiplier.ChangeMultiplier(_values[segment]);
         }

@@ -5,8 +5,8 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// Stage 2 of a scene that has no judgment tool yet: when the judgment starts, of any kind, it offers the
 /// verdict at once, showing <see cref="_decisionPanel"/> and running <see cref="OnOfferDecision"/> after
-/// <see cref="_startDelay"/> game seconds. A scene that gets a tool drops this component and lets the tool
-/// offer the verdict when it is done.
+/// <see cref="_startDelay"/> game seconds. The kinds in <see cref="_kindsWithTool"/> are left to their tool,
+/// which offers the verdict when it is done.
 /// </summary>
 public sealed class Behaviour_CPX_DirectDecision : Component
 {
@@ -17,8 +17,8 @@ public sealed class Behaviour_CPX_DirectDecision : Component
 
     public readonly ActionList OnOfferDecision = new();
 
-    /// <summary>Kinds whose own tool offers the verdict when it is done; this offers it for every other kind.</summary>
-    public readonly List<Data_CPX_JudgmentType> _toolKinds = new();
+    /// <summary>Judgment kinds that have a tool of their own.</summary>
+    public readonly List<Data_CPX_JudgmentType> _kindsWithTool = new();
 
     private readonly JudgmentStartSubscription _subscription;
     private readonly Action _offerDecision;
@@ -35,12 +35,10 @@ public sealed class Behaviour_CPX_DirectDecision : Component
 
     private void OnJudgmentStart(Data_CPX_JudgmentType? type)
     {
-        if (type != null && _toolKinds.Contains(type))
+        if (type == null || !_kindsWithTool.Contains(type))
         {
-            return;
+            this.DoDelayed(_startDelay, _offerDecision);
         }
-
-        this.DoDelayed(_startDelay, _offerDecision);
     }
 
     private void OfferDecision()

@@ -1,5 +1,6 @@
 using Sleuth.Engine.Input;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Judgment;
@@ -30,6 +31,9 @@ public sealed class Behaviour_CPX_EscapeClose : Component
     /// <summary>Esc was used to close a panel in this frame; other Esc handlers leave it alone.</summary>
     public static bool HandledThisFrame => _handledFrame == Time.FrameCount;
 
+    /// <summary>Marks Esc as used in this frame, by a handler that opened a panel with it.</summary>
+    public static void MarkHandled() => _handledFrame = Time.FrameCount;
+
     /// <summary>True when <paramref name="component"/> sits on the top panel or below it.</summary>
     public static bool IsInsideTop(Component component)
     {
@@ -45,9 +49,27 @@ public sealed class Behaviour_CPX_EscapeClose : Component
         return false;
     }
 
-    protected override void OnEnable() => Open.Add(this);
+    protected override void OnEnable()
+    {
+        Open.Add(this);
 
-    protected override void OnDisable() => Open.Remove(this);
+        // A popping panel chimes through its pop; the others here.
+        if (GetComponent<View_CPX_PanelPop>() == null)
+        {
+            Sfx.Play(SoundNames.PanelOpen);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Open.Remove(this);
+
+        // Closed by the player, not swept away with its scene.
+        if (!SceneObject.IsDestroying)
+        {
+            Sfx.Play(SoundNames.PanelClose);
+        }
+    }
 
     protected override void Update()
     {

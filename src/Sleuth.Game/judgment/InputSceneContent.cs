@@ -121,8 +121,10 @@ public static class InputSceneContent
         var lineOfSight = sight.AddComponent<Behaviour_CPX_HandLineOfSight>();
 
         // The hand keeps up with the finger on its own horizontal plane, seen through the camera.
+        // It goes to the point under the pointer, so what the pointer is on is what gets selected.
         var drag = root.AddComponent<DragToMove>();
         lineOfSight._drag = drag;
+        drag.FollowPointer = true;
         drag.ScreenToWorld = point => PointOnHeight(point, HandHeight);
 
         var limits = root.AddComponent<Behaviour_CPX_LimitMoviment>();
@@ -131,7 +133,7 @@ public static class InputSceneContent
         limits.SetZLimits(limitZ, limitZ);
 
         var model = BuildHandModel(root.Transform);
-        lineOfSight._fingertip = model.Transform;
+        lineOfSight._fingertip = root.Transform;
         var hand = root.AddComponent<Behaviour_CPX_PlayerHand>();
         hand._handControl = drag;
         hand._model = model;
@@ -142,12 +144,14 @@ public static class InputSceneContent
         return (hand, limits);
     }
 
-    // A white cartoon glove, its finger pointing down the screen at the fingertip and the wrist up and away,
-    // square to the view of a camera looking down on the crowd, with the knuckles towards the player.
+    // A white cartoon glove, square to the view of a camera looking down on the crowd, with the knuckles
+    // towards the player. Its finger points up and to the left at the pointer and the glove hangs below and
+    // to the right of it, so it never covers the face (nor the hat) of the suspect it points at.
     private static SceneObject BuildHandModel(Transform hand)
     {
         var model = new SceneObject("Hand Model", hand);
-        model.Transform.LocalEulerAngles = new Vector3(-38f, 0f, 0f);
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -38f * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -145f * MathF.PI / 180f);
         model.Transform.LocalScale = new Vector3(1.4f);
         var view = model.AddComponent<View_CPX_HandModel>();
         view._follow = hand;
@@ -284,7 +288,8 @@ public static class InputSceneContent
     {
         var hint = new SceneObject("Input Hint", canvas);
         var rect = hint.AddComponent<RectTransform>();
-        rect.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(820f, 110f), new Vector2(0.5f, 1f));
+        // In the bottom bar, where the accuse button shows later: the hint goes at the first touch.
+        rect.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(170f, -180f), new Vector2(620f, 110f), new Vector2(0.5f, 1f));
         rect.UseSafeArea = true;
         var back = hint.AddComponent<Image>();
         back.Color = HintBack;
@@ -297,7 +302,10 @@ public static class InputSceneContent
         labelRect.AnchorMax = Vector2.One;
         labelRect.SizeDelta = new Vector2(-40f, 0f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.FontSize = 44f;
+        label.FontSize = 40f;
+        label.AutoSize = true;
+        label.AutoSizeMin = 24f;
+        label.AutoSizeMax = 40f;
         label.Color = Color.White;
         label.RaycastTarget = false;
 

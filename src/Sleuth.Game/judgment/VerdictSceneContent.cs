@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
@@ -20,8 +21,15 @@ public static class VerdictSceneContent
 
     public const float ButtonHeight = 170f;
 
+    // The bottom bar: the hint on the left, the accuse or bribe button right of it.
+    private static readonly Vector2 ActionButtonPosition = new(170f, -150f);
+    private static readonly Vector2 ActionButtonSize = new(620f, ButtonHeight);
+
     /// <summary>Raised by the accuse panel the first time the hand finds the informant.</summary>
     public const string InformantTipEventName = "Verdict/ShowInformantTip";
+
+    /// <summary>The rewarded placement that pays the informant.</summary>
+    public const string BribePlacement = "informant_bribe";
 
     /// <summary>
     /// Adds the verdict pieces. <paramref name="canvas"/> is the scene's root canvas (1080 × 1920 reference);
@@ -33,7 +41,8 @@ public static class VerdictSceneContent
         ArgumentNullException.ThrowIfNull(canvas);
         var root = VerdictUi.Layer(canvas, "Verdict");
 
-        var (accusePanel, accuseButton, bribeButton) = BuildAccusePanel(root.Transform);
+        var notice = BuildNotice(root.Transform);
+        var (accusePanel, accuseButton, bribeButton) = BuildAccusePanel(root.Transform, notice);
         var informantTip = BuildInformantTip(root.Transform, accusePanel);
         var (elimination, hintButton, hintOffer, watchButton, noThanksButton) = BuildElimination(root.Transform);
         var (decisionPanel, guiltyButton, innocentButton) = BuildDecisionPanel(root.Transform);
@@ -52,6 +61,7 @@ public static class VerdictSceneContent
         stage._hideOnVerdict.Add(hintButton.SceneObject);
         stage._hideOnVerdict.Add(hintOffer);
         stage._hideOnVerdict.Add(informantTip._card!);
+        stage._hideOnVerdict.Add(notice._card!);
 
         var (gui, choicePanel, arrestButton, backButton) = BuildChoicePanel(root.Transform, stage);
         stage._hideOnVerdict.Add(choicePanel);
@@ -96,29 +106,60 @@ public static class VerdictSceneContent
             CorrectBanner = correctBanner,
             WrongBanner = wrongBanner,
             Spotlight = spotlight,
+            Notice = notice,
         };
     }
 
-    private static (View_CPX_AccusePanel Panel, Button Accuse, Button Bribe) BuildAccusePanel(Transform root)
+    // A line low on the screen, over the accuse button's place; it takes no input. It also says how many
+    // of several culprits are accused so far.
+    private static View_CPX_PlayNotice BuildNotice(Transform root)
+    {
+        var bottom = new Vector2(0.5f, 1f);
+        var card = VerdictUi.Rect(root, "Notice", bottom, new Vector2(0f, -336f), new Vector2(960f, 110f), bottom);
+        VerdictUi.Card(card, VerdictUi.CardColor, 60f).RaycastTarget = false;
+        card.AddComponent<View_CPX_PanelPop>();
+        var label = VerdictUi.Label(card.Transform, "Text", string.Empty, null, 44f, Color.White);
+        label.RaycastTarget = false;
+        label.RectTransform.Stretch(30f, 0f, 30f, 0f);
+        label.AutoSize = true;
+        label.AutoSizeMin = 26f;
+        label.AutoSizeMax = 44f;
+        card.SetActive(false);
+
+        var notice = new SceneObject("Notice Line", root).AddComponent<View_CPX_PlayNotice>();
+        notice._card = card;
+        notice._label = label;
+        notice.SceneObject.AddComponent<View_CPX_AccuseProgress>()._notice = notice;
+        return notice;
+    }
+
+    private static (View_CPX_AccusePanel Panel, Button Accuse, Button Bribe) BuildAccusePanel(Transform root, View_CPX_PlayNotice notice)
     {
         var layer = VerdictUi.Layer(root, "Accuse Panel");
         var bottom = new Vector2(0.5f, 1f);
 
         var accuse = VerdictUi.PillButton(layer.Transform, "Accuse Button", "Accuse", "Verdict.Accuse", VerdictUi.Orange,
-            bottom, new Vector2(0f, -150f), new Vector2(600f, ButtonHeight), Key.A, pivot: bottom);
+            bottom, ActionButtonPosition, ActionButtonSize, Key.A, pivot: bottom);
         accuse.SceneObject.AddComponent<View_CPX_PanelPop>();
         var accuseButton = accuse.SceneObject.AddComponent<View_CPX_AccuseButton>();
         accuseButton._onAccuseEvent = VerdictEvents.Accuse;
         accuse.SceneObject.SetActive(false);
 
+        // The bribe's price is an advert, marked on the button like every other advert offer.
         var bribe = VerdictUi.PillButton(layer.Transform, "Bribe Button", "Bribe", "Verdict.Bribe", VerdictUi.Gold,
-            bottom, new Vector2(0f, -150f), new Vector2(600f, ButtonHeight), Key.B, pivot: bottom);
+            bottom, ActionButtonPosition, ActionButtonSize, Key.B, pivot: bottom);
         bribe.SceneObject.AddComponent<View_CPX_PanelPop>();
+        VerdictUi.AdBadge(bribe.Transform);
+        bribe.SceneObject.AddComponent<Behaviour_RewardedButton>().placement = BribePlacement;
         bribe.SceneObject.SetActive(false);
 
         var panel = layer.AddComponent<View_CPX_AccusePanel>();
         panel._accuseButton = accuse;
         panel._bribeButton = bribe;
+        panel._notice = notice;
+        var paid = layer.AddComponent<Behaviour_RewardedEvents>();
+        paid._requiredPlacement = BribePlacement;
+        paid.OnEarnRewarded.Add(panel.Bribe);
 
         // The accuse event confirms the accusation of the suspect under the hand.
         var confirm = layer.AddComponent<SharedEventListener>();
@@ -154,7 +195,7 @@ public static class VerdictSceneContent
         var title = VerdictUi.Label(card.Transform, "Title", "Psst! I saw who did it.", "Verdict.InformantTitle", 60f, VerdictUi.Gold);
         title.RaycastTarget = false;
         title.RectTransform.SetAnchoredRect(top, new Vector2(0f, 18f), new Vector2(880f, 84f), top);
-        var body = VerdictUi.Label(card.Transform, "Body", "Point at me again and bribe me: after that only the culprit can be accused.", "Verdict.InformantBody", 40f, Color.White);
+        var body = VerdictUi.Label(card.Transform, "Body", "Point at me again and bribe me (an advert): after that only the culprit can be accused.", "Verdict.InformantBody", 40f, Color.White);
         body.Bold = false;
         body.RaycastTarget = false;
         body.RectTransform.SetAnchoredRect(top, new Vector2(0f, 100f), new Vector2(860f, 96f), top);
@@ -170,10 +211,8 @@ public static class VerdictSceneContent
     {
         var bottomLeft = new Vector2(0f, 1f);
         var hint = VerdictUi.PillButton(root, "Hint Button", "Hint", "Verdict.Hint", VerdictUi.Purple,
-            bottomLeft, new Vector2(40f, -600f), new Vector2(300f, 130f), Key.H, pivot: bottomLeft);
-        var badge = VerdictUi.Rect(hint.Transform, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
-        VerdictUi.Card(badge, VerdictUi.Gold, 14f).RaycastTarget = false;
-        VerdictUi.Label(badge.Transform, "Ad", "AD", null, 34f, VerdictUi.Ink).RectTransform.Stretch();
+            bottomLeft, new Vector2(40f, -150f), new Vector2(300f, ButtonHeight), Key.H, pivot: bottomLeft);
+        VerdictUi.AdBadge(hint.Transform);
 
         // The offer: a dimmed screen with a card asking to watch the advert.
         var offer = VerdictUi.Layer(root, "Hint Offer");
@@ -226,8 +265,44 @@ public static class VerdictSceneContent
             new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(440f, ButtonHeight), Key.I, pivot: new Vector2(1f, 1f));
         innocent.SceneObject.AddComponent<View_CPX_DecideButton>()._free = true;
 
+        BuildJudgedFocus(panel);
         panel.SetActive(false);
         return (panel, guilty, innocent);
+    }
+
+    // The close-up on the accused while the question stands: from the front and above, over the heads of the
+    // rows in front, with the accused in the upper part of the screen and a cool light on it.
+    private static void BuildJudgedFocus(SceneObject panel)
+    {
+        var point = new SceneObject("Judged Point").Transform;
+        var rig = new SceneObject("Judged Rig").AddComponent<VirtualCamera>();
+        rig.Follow = point;
+        rig.LookAt = point;
+        rig.FollowOffset = new Vector3(0f, 2.6f, 4.6f);
+        rig.FieldOfView = 34f;
+        rig.Priority = 20;
+        rig.BlendInTime = 0.6f;
+        rig.SceneObject.SetActive(false);
+
+        var light = new SceneObject("Judged Light");
+        var glow = light.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = Color.FromHex("#DDEBFF");
+        glow.Range = 3.5f;
+        var disc = new SceneObject("Pool", light.Transform);
+        disc.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        disc.Transform.LocalScale = new Vector3(1.4f, 0.02f, 1.4f);
+        var pool = disc.AddComponent<MeshRenderer>();
+        pool.Mesh = PrimitiveMesh.Cylinder;
+        pool.Color = Color.FromHex("#DDEBFF").WithAlpha(0.45f);
+        pool.Unlit = true;
+        pool.CastShadows = false;
+        light.SetActive(false);
+
+        var focus = panel.AddComponent<View_CPX_JudgedFocus>();
+        focus._rig = rig;
+        focus._point = point;
+        focus._light = light;
     }
 
     private static (Manager_CPX_GUI, SceneObject Panel, Button Arrest, Button Back) BuildChoicePanel(Transform root, View_CPX_VerdictStage stage)

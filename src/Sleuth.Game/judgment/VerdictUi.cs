@@ -60,13 +60,21 @@ internal static class VerdictUi
         return label;
     }
 
+    /// <summary>The gold "AD" badge on the top right corner of an offer that costs an advert.</summary>
+    public static void AdBadge(Transform button)
+    {
+        var badge = Rect(button, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
+        Card(badge, Gold, 14f).RaycastTarget = false;
+        Label(badge.Transform, "Ad", "AD", null, 34f, Ink).RectTransform.Stretch();
+    }
+
     /// <summary>
     /// A pill button: the label on the left part, the key cap on the right (none for <see cref="Key.None"/>).
     /// The key presses the button through <see cref="View_CPX_KeyButton"/>; <paramref name="keyCap"/> is what
     /// the cap shows, the key's name when null.
     /// </summary>
     public static Button PillButton(
-        Transform parent, string name, string text, string key, Color color, Vector2 anchor, Vector2 position, Vector2 size,
+        Transform parent, string name, string text, string? key, Color color, Vector2 anchor, Vector2 position, Vector2 size,
         Key shortcut, string? keyCap = null, Vector2? pivot = null)
     {
         var obj = Rect(parent, name, anchor, position, size, pivot);

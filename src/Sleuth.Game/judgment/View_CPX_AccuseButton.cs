@@ -10,6 +10,8 @@ namespace Sleuth.Game.Judgment;
 /// The accuse button. A click first offers the cash booster when that offer is due; otherwise it raises
 /// <see cref="_onAccuseEvent"/>, which content ties to the accusation, and, when the remote <c>intstage</c>
 /// flag is on, shows the "after_stage" interstitial <c>intstageDelay</c> milliseconds of real time later.
+/// The offer stands in for the accusation once per level: had it stood in for every click while no boost
+/// runs, a player who declines it could never accuse. Its scene closes the offer into <see cref="Accuse"/>.
 /// </summary>
 public sealed class View_CPX_AccuseButton : Component
 {
@@ -18,6 +20,11 @@ public sealed class View_CPX_AccuseButton : Component
     public SharedEvent? _onAccuseEvent;
     public SharedEvent? _showCashBoosterEvent;
     public Button? _button;
+
+    /// <summary>The booster's own answer (no boost running, its count due); null counts as due.</summary>
+    public Func<bool>? _cashBoosterOfferDue;
+
+    private bool _offered;
 
     private readonly Action _onClick;
     private Button? _subscribed;
@@ -29,19 +36,19 @@ public sealed class View_CPX_AccuseButton : Component
 
     /// <summary>
     /// The cash booster offer replaces the accusation when the remote switch is on (or there are no remote
-    /// settings) and no cash boost is running. The level has no cash booster yet, so no boost is ever running.
+    /// settings), the booster says its offer is due and it has not been offered in this level yet.
     /// </summary>
     public bool isCashBoosterOfferDue
     {
         get
         {
-            if (_showCashBoosterEvent == null)
+            if (_showCashBoosterEvent == null || _offered)
             {
                 return false;
             }
 
             var holder = Manager_CPX_GlobalGameSettings.Instance;
-            return holder == null || holder._gameSettings.rvcashBooster;
+            return (holder == null || holder._gameSettings.rvcashBooster) && (_cashBoosterOfferDue?.Invoke() ?? true);
         }
     }
 
@@ -49,10 +56,17 @@ public sealed class View_CPX_AccuseButton : Component
     {
         if (isCashBoosterOfferDue)
         {
+            _offered = true;
             _showCashBoosterEvent!.Raise();
             return;
         }
 
+        Accuse();
+    }
+
+    /// <summary>The accusation itself, with its interstitial: what a click does when no offer stands in.</summary>
+    public void Accuse()
+    {
         if (_onAccuseEvent == null)
         {
             return;

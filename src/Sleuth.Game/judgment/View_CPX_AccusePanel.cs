@@ -8,6 +8,8 @@ namespace Sleuth.Game.Judgment;
 /// Shows the accuse button for the suspect under the hand, or the bribe button for the informant. Suspects
 /// already accused or eliminated get neither. The informant first raises its pop-up event once; after a
 /// bribe only culprits get the accuse button, which is how bribing the informant reveals the culprit.
+/// Where a suspect gets no button, the notice line says why; a bribe is confirmed there too. The bribe
+/// button pays for itself (an advert): content calls <see cref="Bribe"/> once it is paid.
 /// </summary>
 public sealed class View_CPX_AccusePanel : Component
 {
@@ -24,6 +26,9 @@ public sealed class View_CPX_AccusePanel : Component
     /// <summary>Raised when that pop-up was shown some other way.</summary>
     public SharedEvent? _onShowInformantPopUpEvent;
 
+    /// <summary>Where the panel says why there is no button, and what a bribe did.</summary>
+    public View_CPX_PlayNotice? _notice;
+
     public SceneObject? _lastCharacterSelected;
     public bool _bribed;
     public bool _informantPopUpShowed;
@@ -32,12 +37,11 @@ public sealed class View_CPX_AccusePanel : Component
     private readonly Action<SceneObject> _onUnselected;
     private readonly Action<SceneObject> _onAccused;
     private readonly Action _onShowInformantPopUp;
-    private readonly Action _bribe;
     private SharedEvent<SceneObject>? _subscribedSelected;
     private SharedEvent<SceneObject>? _subscribedUnselected;
     private SharedEvent<SceneObject>? _subscribedAccused;
     private SharedEvent? _subscribedPopUp;
-    private Button? _subscribedBribe;
+    private string? _reasonKey;
 
     public View_CPX_AccusePanel()
     {
@@ -45,13 +49,24 @@ public sealed class View_CPX_AccusePanel : Component
         _onUnselected = OnCharacterUnselected;
         _onAccused = OnAccused;
         _onShowInformantPopUp = OnShowInformantPopUp;
-        _bribe = Bribe;
     }
 
     public void OnCharacterSelected(SceneObject? target)
     {
-        if (!target.IsAlive() || IsAccused(target!) || IsEliminated(target!))
+        if (!target.IsAlive())
         {
+            return;
+        }
+
+        if (IsAccused(target!))
+        {
+            Explain(LevelTexts.AlreadyAccusedKey, LevelTexts.AlreadyAccused);
+            return;
+        }
+
+        if (IsEliminated(target!))
+        {
+            Explain(LevelTexts.RuledOutKey, LevelTexts.RuledOut);
             return;
         }
 
@@ -59,8 +74,11 @@ public sealed class View_CPX_AccusePanel : Component
         {
             if (_bribed && !IsGuilty(target!))
             {
+                Explain(LevelTexts.NotTheCulpritKey, LevelTexts.NotTheCulprit);
                 return;
             }
+
+            Explain(null, null);
 
             // A selection can arrive before the last one's unselection: one button at a time.
             Show(_bribeButton, false);
@@ -71,9 +89,11 @@ public sealed class View_CPX_AccusePanel : Component
 
         if (_bribed)
         {
+            Explain(LevelTexts.InformantDoneKey, LevelTexts.InformantDone);
             return;
         }
 
+        Explain(null, null);
         if (!_informantPopUpShowed && _showInformantPopUpEvent != null)
         {
             _informantPopUpShowed = true;
@@ -87,6 +107,7 @@ public sealed class View_CPX_AccusePanel : Component
 
     public void OnCharacterUnselected(SceneObject? target)
     {
+        Explain(null, null);
         Show(_bribeButton, false);
         Show(_accuseButton, false);
         if (ReferenceEquals(_lastCharacterSelected, target))
@@ -100,6 +121,7 @@ public sealed class View_CPX_AccusePanel : Component
     {
         _bribed = true;
         Show(_bribeButton, false);
+        _notice?.Show(LevelTexts.BribedKey, LevelTexts.Bribed, LevelTexts.ConfirmSeconds);
         var last = _lastCharacterSelected;
         if (last.IsAlive() && IsGuilty(last!))
         {
@@ -126,8 +148,6 @@ public sealed class View_CPX_AccusePanel : Component
 
         _subscribedPopUp = _onShowInformantPopUpEvent;
         _subscribedPopUp?.AddListener(_onShowInformantPopUp);
-        _subscribedBribe = _bribeButton;
-        _subscribedBribe?.OnClick.AddListener(_bribe);
     }
 
     protected override void OnDestroy()
@@ -136,7 +156,26 @@ public sealed class View_CPX_AccusePanel : Component
         _subscribedUnselected?.RemoveListener(_onUnselected);
         _subscribedAccused?.RemoveListener(_onAccused);
         _subscribedPopUp?.RemoveListener(_onShowInformantPopUp);
-        _subscribedBribe?.OnClick.RemoveListener(_bribe);
+    }
+
+    // Says why the suspect under the hand has no button (null: it has one, put the last reason away).
+    private void Explain(string? key, string? text)
+    {
+        if (_notice == null)
+        {
+            return;
+        }
+
+        if (_reasonKey != null)
+        {
+            _notice.Hide(_reasonKey);
+        }
+
+        _reasonKey = key;
+        if (key != null)
+        {
+            _notice.Show(key, text!);
+        }
     }
 
     private void OnAccused(SceneObject accused)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Sleuth.Engine.Rendering;
 
 namespace Sleuth.Game.Judgment;
 
 /// <summary>
 /// The player hand's visible model. It trails the hand smoothly instead of jumping with every drag step,
-/// floats a little while idle, leans into sideways moves and dips down onto the suspect it points at.
+/// floats a little while idle, leans into sideways moves and dips onto the suspect it points at.
 /// </summary>
 public sealed class View_CPX_HandModel : Component
 {
@@ -64,10 +65,14 @@ public sealed class View_CPX_HandModel : Component
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _lean * MathUtil.Deg2Rad) * _restRotation;
     }
 
+    // The model floats towards the camera, along the line of sight through the hand, so on the screen the
+    // fingertip stays on the pointer whether it hovers or dips.
     private Vector3 Target(float bob)
     {
         var hand = _follow?.Position ?? Transform.Position;
         var height = (_hoverHeight * (1f - _dip)) + (bob * _bobAmplitude * (1f - _dip));
-        return hand + new Vector3(0f, height, 0f);
+        var eye = Camera.Main?.Transform.Position;
+        var towards = eye is { } at && Vector3.DistanceSquared(at, hand) > 1e-6f ? Vector3.Normalize(at - hand) : Vector3.UnitY;
+        return hand + (towards * height);
     }
 }

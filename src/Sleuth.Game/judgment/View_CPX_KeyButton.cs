@@ -33,6 +33,6 @@ public sealed class View_CPX_KeyButton : Component
             return;
         }
 
-        _button.OnClick.Invoke();
+        _button.Press();
     }
 }

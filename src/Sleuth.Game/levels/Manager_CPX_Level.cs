@@ -79,94 +79,46 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     /// <summary>The level with that number and the sequence it belongs to; the empty level and null when none.</summary>
     public Level GetLevel(int number, out LevelSequence? sequence)
     {
-        sequence = null;
-        if (_sequences == null)
+        if (!TryLocate(Playable(number), out sequence, out var first))
         {
             return Level.Empty;
         }
 
-        number = Playable(number);
-        var counted = 0;
-        var looping = false;
-        while (true)
-        {
-            var countedBefore = counted;
-            foreach (var candidate in _sequences)
-            {
-                if (candidate.Levels is not { } levels || (looping && !candidate.Loop))
-                {
-                    continue;
-                }
-
-                if (counted + levels.Length >= number)
-                {
-                    sequence = candidate;
-                    return levels[number - counted - 1];
-                }
-
-                counted += levels.Length;
-            }
-
-            // A pass over the looping sequences that places nothing never will: none of them has a level.
-            if ((!looping && !HasLoopSequence()) || (looping && counted == countedBefore))
-            {
-                Log.Warning("There is no loop sequence!");
-                return Level.Empty;
-            }
-
-            looping = true;
-        }
+        return sequence!.Levels![Playable(number) - first];
     }
 
     /// <summary>The numbers of the sequence block holding <see cref="lastLevelSaved"/>, in order; null when none.</summary>
     public int[]? GetLastLevels()
     {
-        if (_sequences == null || _sequences.Count == 0)
+        if (_sequences == null || _sequences.Count == 0 || !TryLocate(lastLevelSaved, out var sequence, out var first))
         {
             return null;
         }
 
-        var number = lastLevelSaved;
-        var counted = 0;
-        var looping = false;
-        while (true)
+        // The numbers stop at the largest one a level can have.
+        var block = new int[(int)Math.Min(sequence!.Levels!.Length, int.MaxValue - (long)first + 1)];
+        for (var i = 0; i < block.Length; i++)
         {
-            var countedBefore = counted;
-            foreach (var candidate in _sequences)
-            {
-                if (candidate.Levels is not { } levels || (looping && !candidate.Loop))
-                {
-                    continue;
-                }
-
-                if (counted + levels.Length >= number)
-                {
-                    var block = new int[levels.Length];
-                    for (var i = 0; i < block.Length; i++)
-                    {
-                        block[i] = counted + i + 1;
-                    }
-
-                    return block;
-                }
-
-                counted += levels.Length;
-            }
-
-            if ((!looping && !HasLoopSequence()) || (looping && counted == countedBefore))
-            {
-                Log.Warning("There is no loop sequence!");
-                return null;
-            }
-
-            looping = true;
+            block[i] = first + i;
         }
+
+        return block;
+    }
+
+    /// <summary>
+    /// How many blocks of levels (sequences with at least one level, the looping ones counted again each round)
+    /// come before the one holding level <paramref name="number"/>; all those of the first pass when none holds it.
+    /// </summary>
+    public long GetBlocksBefore(int number)
+    {
+        TryLocate(Playable(number), out _, out _, out var blocks);
+        return blocks;
     }
 
     public int GetNextSequenceLevel() => GetNextSequenceLevel(out _);
 
     /// <summary><see cref="lastLevelSaved"/> plus the level count of the sequence holding it.</summary>
-    public int GetNextSequenceLevel(out LevelSequence? sequence) => lastLevelSaved + SequenceStep(out sequence);
+    public int GetNextSequenceLevel(out LevelSequence? sequence) => (int)Math.Min(int.MaxValue, (long)lastLevelSaved + SequenceStep(out sequence));
 
     public int GetPreviousSequenceLevel() => GetPreviousSequenceLevel(out _);
 
@@ -251,13 +203,13 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     {
         if (IsInHomeScene())
         {
-            Prefs.SetInt(LastLevelSaveKey, lastLevelSaved + 1);
+            Prefs.SetInt(LastLevelSaveKey, lastLevelSaved == int.MaxValue ? int.MaxValue : lastLevelSaved + 1);
             Prefs.Save();
             LoadHomeScene();
             return;
         }
 
-        if (_lastLevel + 1 > lastLevelSaved)
+        if (_lastLevel != int.MaxValue && _lastLevel + 1 > lastLevelSaved)
         {
             Prefs.SetInt(LastLevelSaveKey, _lastLevel + 1);
         }
@@ -497,13 +449,75 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
         return sequence?.Levels is { } levels ? levels.Length : 1;
     }
 
-    private bool HasLoopSequence()
+    /// <summary>
+    /// The sequence holding level <paramref name="number"/> (1 or more), the number of its first level, and how
+    /// many blocks of levels (sequences with at least one level) come before it: one pass over every sequence,
+    /// then the looping ones round and round, whole rounds skipped by arithmetic so that any number costs the
+    /// same; counting is in 64 bits, so no number overflows it. Without a place for the number, the blocks are
+    /// those of the first pass.
+    /// </summary>
+    private bool TryLocate(int number, out LevelSequence? sequence, out int first, out long blocks)
     {
-        foreach (var sequence in _sequences!)
+        sequence = null;
+        first = 0;
+        blocks = 0;
+        if (_sequences == null)
         {
-            if (sequence.Loop)
+            return false;
+        }
+
+        long counted = 0;
+        if (TryLocateIn(number, looping: false, ref counted, ref blocks, ref sequence, ref first))
+        {
+            return true;
+        }
+
+        long roundLevels = 0;
+        long roundBlocks = 0;
+        foreach (var candidate in _sequences)
+        {
+            if (candidate.Loop && candidate.Levels is { Length: > 0 } levels)
             {
+                roundLevels += levels.Length;
+                roundBlocks++;
+            }
+        }
+
+        // No looping sequence with a level: the numbers past the first pass lead nowhere.
+        if (roundLevels == 0)
+        {
+            Log.Warning("There is no loop sequence!");
+            return false;
+        }
+
+        var rounds = (number - counted - 1) / roundLevels;
+        counted += rounds * roundLevels;
+        blocks += rounds * roundBlocks;
+        return TryLocateIn(number, looping: true, ref counted, ref blocks, ref sequence, ref first);
+    }
+
+    private bool TryLocate(int number, out LevelSequence? sequence, out int first) => TryLocate(number, out sequence, out first, out _);
+
+    private bool TryLocateIn(int number, bool looping, ref long counted, ref long blocks, ref LevelSequence? sequence, ref int first)
+    {
+        foreach (var candidate in _sequences!)
+        {
+            if (candidate.Levels is not { } levels || (looping && !candidate.Loop))
+            {
+                continue;
+            }
+
+            if (counted + levels.Length >= number)
+            {
+                sequence = candidate;
+                first = (int)(counted + 1);
                 return true;
+            }
+
+            counted += levels.Length;
+            if (levels.Length > 0)
+            {
+                blocks++;
             }
         }
 

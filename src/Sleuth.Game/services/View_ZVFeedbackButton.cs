@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Services;
@@ -14,8 +15,8 @@ public sealed class View_ZVFeedbackButton : Component
     {
         var localisation = Umbrella.Localisation;
         var recipient = localisation.GetLocalisedString("Feedback.EmailRecipient");
-        var subject = SafeFormat(localisation.GetLocalisedString("Feedback.EmailSubject"), localisation.GetLocalisedString("Generic.GameName"));
-        var body = SafeFormat(localisation.GetLocalisedString("SettingsScreen.EmailBody"), Umbrella.Server.GetPlayerID());
+        var subject = Helper_String.SafeFormat(CultureInfo.CurrentCulture, localisation.GetLocalisedString("Feedback.EmailSubject"), localisation.GetLocalisedString("Generic.GameName"));
+        var body = Helper_String.SafeFormat(CultureInfo.CurrentCulture, localisation.GetLocalisedString("SettingsScreen.EmailBody"), Umbrella.Server.GetPlayerID());
         return "mailto:" + recipient + "?subject=" + Escape(subject) + "&body=" + Escape(body);
     }
 
@@ -29,17 +30,4 @@ public sealed class View_ZVFeedbackButton : Component
 
     // Mail clients read "+" literally, so spaces must travel as %20.
     private static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
-
-    // A translation with broken placeholders still gives a usable mail rather than no mail.
-    private static string SafeFormat(string format, string argument)
-    {
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
 }

@@ -179,10 +179,11 @@ public sealed class Behaviour_CPX_CharacterItemUser : Component
         {
             for (var i = 0; i < itemType.limit; i++)
             {
+                // Nothing of the type left, or only what is worn already: no further pick can place a new item.
                 var item = manager.GetRandomUsableItem(itemType);
                 if (item == null)
                 {
-                    continue;
+                    break;
                 }
 
                 for (var repicks = 0; item != null && _activeItems.Contains(item) && repicks < RepickBudget; repicks++)
@@ -193,6 +194,8 @@ public sealed class Behaviour_CPX_CharacterItemUser : Component
                 if (item != null && _activeItems.Contains(item))
                 {
                     Log.Warning("Duplicated item at " + Name + ", item: " + item.name);
+                    AddItem(item);
+                    break;
                 }
 
                 AddItem(item);

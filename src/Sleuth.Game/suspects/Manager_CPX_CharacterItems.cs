@@ -612,7 +612,10 @@ public sealed class Manager_CPX_CharacterItems : Component
 
                 for (var k = held; k < limit; k++)
                 {
-                    GiveVarietyItem(user, itemType, isGuilty);
+                    if (!GiveVarietyItem(user, itemType, isGuilty))
+                    {
+                        break;
+                    }
                 }
 
                 if (!category.mixed)
@@ -666,7 +669,8 @@ public sealed class Manager_CPX_CharacterItems : Component
         return false;
     }
 
-    private void GiveVarietyItem(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType, bool isGuilty)
+    /// <summary>Puts one more variety item of the type on; false when none is left to give.</summary>
+    private bool GiveVarietyItem(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType, bool isGuilty)
     {
         FillUnownedCandidates(user, itemType);
         if (_candidates.Count == 0)
@@ -683,7 +687,7 @@ public sealed class Manager_CPX_CharacterItems : Component
                 Log.Info("No variety item of type '" + NameOf(itemType) + "' is left to give; the slot stays empty.");
             }
 
-            return;
+            return false;
         }
 
         user.AddItem(item);
@@ -692,6 +696,8 @@ public sealed class Manager_CPX_CharacterItems : Component
         {
             _itemsInUseByGuilties.Add(item);
         }
+
+        return true;
     }
 
     private void FillUnownedCandidates(Behaviour_CPX_CharacterItemUser user, Data_CPX_ItemType itemType)

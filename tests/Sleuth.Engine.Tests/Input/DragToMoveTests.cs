@@ -46,6 +46,25 @@ public class DragToMoveTests
     }
 
     [Fact]
+    public void Following_the_pointer_the_object_jumps_under_the_finger_and_stays_there_where_the_ground_ends()
+    {
+        var mover = new SceneObject("Hand").AddComponent<DragToMove>();
+        mover.Transform.Position = new Vector3(-5f, 2f, 7f);
+        mover.FollowPointer = true;
+        mover.ScreenToWorld = p => p.X < 0f ? null : new Vector3(p.X / 100f, 2f, p.Y / 100f);
+        GameLoop.Step(1f / 60f);
+
+        // The drag starts far from the object: the object is under the finger from the first step.
+        SimulatedInput.Press(new Vector2(400f, 300f), pointerId: 1);
+        Assert.True(Vector3.Distance(new Vector3(4f, 2f, 3f), mover.Transform.Position) < 1e-4f, $"at {mover.Transform.Position}");
+
+        // Over nothing it waits where it was last under the finger.
+        SimulatedInput.MoveTo(new Vector2(-50f, 300f), frames: 3, pointerId: 1);
+        Assert.True(mover.Transform.Position.X >= 0f, $"at {mover.Transform.Position}");
+        SimulatedInput.Release(new Vector2(-50f, 300f), pointerId: 1);
+    }
+
+    [Fact]
     public void A_disabled_mover_stays_put()
     {
         var mover = new SceneObject("Hand").AddComponent<DragToMove>();

@@ -33,4 +33,35 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(held);
         Assert.True(File.Exists(System.IO.Path.Combine(inner, DataFolderLock.FileName)));
     }
+
+    [Fact]
+    public void Deleting_the_folder_under_a_running_copy_still_keeps_a_second_one_out()
+    {
+        var inner = System.IO.Path.Combine(_folder.Path, "saves");
+        using var held = DataFolderLock.TryAcquire(inner, out _);
+        Assert.NotNull(held);
+
+        Directory.Delete(inner, recursive: true);
+        var second = DataFolderLock.TryAcquire(inner, out var problem, out var heldByAnother);
+
+        Assert.Null(second);
+        Assert.True(heldByAnother);
+        Assert.Equal("another copy of Sleuth is running on this data folder", problem);
+    }
+
+    [Theory]
+    [InlineData("a file", "the data folder is a file, not a folder")]
+    [InlineData("under a file", "the data folder cannot be made (")]
+    public void A_folder_that_cannot_be_used_says_why_and_blames_no_other_copy(string what, string expected)
+    {
+        var file = _folder.PathOf("file");
+        File.WriteAllText(file, "not a folder");
+        var folder = what == "a file" ? file : System.IO.Path.Combine(file, "saves");
+
+        var held = DataFolderLock.TryAcquire(folder, out var problem, out var heldByAnother);
+
+        Assert.Null(held);
+        Assert.False(heldByAnother);
+        Assert.StartsWith(expected, problem, StringComparison.Ordinal);
+    }
 }

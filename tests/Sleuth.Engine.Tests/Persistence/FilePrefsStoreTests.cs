@@ -247,6 +247,9 @@ public sealed class FilePrefsStoreTests : IDisposable
             },
             { "int that is not whole", Text("{\"version\":1,\"values\":{\"coins\":{\"t\":\"i\",\"v\":1.5}}}"), "the entry \"coins\" has type \"i\"" },
             { "string typed as float", Text("{\"version\":1,\"values\":{\"coins\":{\"t\":\"f\",\"v\":\"ten\"}}}"), "the entry \"coins\" has type \"f\"" },
+            { "lone surrogate in a text", Text("{\"version\":1,\"values\":{\"name\":{\"t\":\"s\",\"v\":\"\\ud800\"}}}"), "it holds text that is not valid Unicode (" },
+            { "byte 0xFF in a text", [.. Text("{\"version\":1,\"values\":{\"name\":{\"t\":\"s\",\"v\":\""), 0xFF, .. Text("\"}}}")], "it holds text that is not valid Unicode (" },
+            { "broken UTF-8 in a key", [.. Text("{\"version\":1,\"values\":{\""), 0xC3, .. Text("\":{\"t\":\"i\",\"v\":1}}}")], "it holds text that is not valid Unicode (" },
         };
     }
 
@@ -301,5 +304,79 @@ public sealed class FilePrefsStoreTests : IDisposable
         {
             Assert.Equal("bad file " + i, File.ReadAllText(_folder.PathOf(expected[i])));
         }
+    }
+
+    [Theory]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("link to /dev/zero", "it is a link, not a plain file")]
+    [InlineData("named pipe", "it is a pipe or a device, not a plain file")]
+    [InlineData("oversized file", "it is larger than 16 MB")]
+    public void A_save_that_is_not_a_plain_file_of_sane_size_is_kept_aside_unread_and_the_store_starts_fresh(string what, string reason)
+    {
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            default:
+                using (var big = File.Create(PrefsPath))
+                {
+                    big.SetLength(FilePrefsStore.MaxFileBytes + 1);
+                }
+
+                break;
+        }
+
+        var log = Log.Capture();
+
+        var store = new FilePrefsStore(_folder.Path);
+
+        Assert.Empty(store.GetKeys());
+        Assert.Equal([KeptAsideName], _folder.FileNames());
+        var entry = Assert.Single(log.Entries);
+        Assert.StartsWith($"Could not load preferences from {PrefsPath}: {reason}", entry.Text);
+        Assert.EndsWith($". The file was kept as {_folder.PathOf(KeptAsideName)} and preferences start fresh.", entry.Text);
+
+        store.SetInt("coins", 5);
+        store.Save();
+        Assert.Equal(5, new FilePrefsStore(_folder.Path).GetInt("coins", -1));
+    }
+
+    [Fact]
+    public void A_folder_in_the_way_of_every_save_is_reported_once_and_saving_resumes_once_it_is_gone()
+    {
+        var store = new FilePrefsStore(_folder.Path);
+        Directory.CreateDirectory(PrefsPath);
+        var log = Log.Capture();
+
+        for (var level = 1; level <= 3; level++)
+        {
+            store.SetInt("level", level);
+            store.Save();
+        }
+
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Equal(
+            $"Could not save preferences to {PrefsPath}: it is a folder, not a file; progress is not kept until that folder is moved away. Saving is tried again at every change.",
+            entry.Text);
+
+        Directory.Delete(PrefsPath);
+        store.SetInt("level", 4);
+        store.Save();
+
+        Assert.Equal(4, new FilePrefsStore(_folder.Path).GetInt("level", -1));
+        Assert.Equal($"Preferences are saved to {PrefsPath} again.", log.Entries[^1].Text);
     }
 }

@@ -28,6 +28,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["duplicate item id"] = (Items, f => Set(f, Items, "$.items[5].id", r => r["items"]![5]!["id"] = "hat_top"), "duplicate name \"hat_top\""),
         ["duplicate level id"] = (Levels, f => Set(f, Levels, "$.levels[1].id", r => r["levels"]![1]!["id"] = "L001"), "duplicate level id \"L001\""),
         ["guilty and confused above the suspects"] = (Setups, f => Set(f, Setups, "$.setups[4].levelSetup.guiltyCount", r => r["setups"]![4]!["levelSetup"]!["guiltyCount"] = 8), "8 guilty + 1 confused suspects are more than the 8 suspects"),
+        ["type limit past the anchor's room"] = (Types, f => Set(f, Types, "$.itemTypes[0].limit", r => r["itemTypes"]![0]!["limit"] = 100000), "must be at most 4 (the items of one type share one anchor), found 100000"),
         ["type limit below one"] = (Types, f => Set(f, Types, "$.itemTypes[0].limit", r => r["itemTypes"]![0]!["limit"] = 0), "must be at least 1"),
         ["item with an empty type"] = (Items, f => Set(f, Items, "$.items[0].itemType", r => r["items"]![0]!["itemType"] = ""), "every item needs a type"),
         ["item with a null type"] = (Items, f => Set(f, Items, "$.items[3].itemType", r => r["items"]![3]!["itemType"] = null), "every item needs a type"),
@@ -42,10 +43,23 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["negative mission reward"] = (ContentLoader.MissionsFile, f => Set(f, ContentLoader.MissionsFile, "$.missions[0].loseReward", r => r["missions"]![0]!["loseReward"] = -5), "must not be negative"),
         ["line-up above its spots"] = (Setups, f => Set(f, Setups, "$.setups[3].levelSetup.charCount", r => r["setups"]![3]!["levelSetup"]!["charCount"] = 9), "a lineup level scene has spots for 8"),
         ["family selecting no mechanic"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.charID", r => r["setups"]![0]!["levelSetup"]!["charID"] = "people"), "selects no stage-1 mechanic"),
-        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1, not 2"),
+        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1 (or 4, HoldToZoom), not 2"),
         ["custom map point without a template"] = (Levels, f => Set(f, Levels, "$.levels[0].mapPointTemplate", r => r["levels"]![0]!["useCustomMapPoint"] = true), "a template is needed"),
         ["no looping sequence"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().ToList().ForEach(s => s!["loop"] = false)), "no sequence has \"loop\": true"),
         ["looping sequence without levels"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().Last()!["levels"] = new JsonArray()), "no sequence has \"loop\": true and at least one level"),
+        ["unknown scenario base"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.scenarioBaseID", r => r["setups"]![0]!["levelSetup"]!["scenarioBaseID"] = "base_moon"), "unknown scenario base \"base_moon\" (known: base_street,"),
+        ["unknown mission spawner"] = (Setups, f => Set(f, Setups, "$.setups[1].levelSetup.missionSpawnerID", r => r["setups"]![1]!["levelSetup"]!["missionSpawnerID"] = "mision_spot"), "unknown mission spawner \"mision_spot\" (known: mission_spot)"),
+        ["unknown character family"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.charID", r => r["setups"]![0]!["levelSetup"]!["charID"] = "clue_robots"), "unknown character family \"clue_robots\""),
+        ["suspect spawner of another scene"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.charSpawnerID", r => r["setups"]![0]!["levelSetup"]!["charSpawnerID"] = "spots_lineup"), "unknown suspect spawner of this setup's level scene \"spots_lineup\" (known: spots_crowd)"),
+        ["unknown custom hand"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.customHandTemplate", r => { r["setups"]![0]!["levelSetup"]!["hasCustomHand"] = true; r["setups"]![0]!["levelSetup"]!["customHandTemplate"] = "Hands/Claw"; }), "unknown custom hand template \"Hands/Claw\" (there are none)"),
+        ["unknown custom environment"] = (Levels, f => Set(f, Levels, "$.levels[0].customEnvironmentID", r => { r["levels"]![0]!["useCustomEnvironment"] = true; r["levels"]![0]!["customEnvironmentID"] = "env_mars"; }), "unknown level environment \"env_mars\""),
+        ["unknown sequence environment"] = (Levels, f => Set(f, Levels, "$.sequences[0].levelEnvironmentID", r => r["sequences"]![0]!["levelEnvironmentID"] = "env_mars"), "unknown level environment \"env_mars\""),
+        ["unknown map environment"] = (Levels, f => Set(f, Levels, "$.sequences[1].mapEnvironmentID", r => r["sequences"]![1]!["mapEnvironmentID"] = "map_atlantis"), "unknown map environment \"map_atlantis\""),
+        ["unknown map-point template"] = (Levels, f => Set(f, Levels, "$.levels[0].mapPointTemplate", r => { r["levels"]![0]!["useCustomMapPoint"] = true; r["levels"]![0]!["mapPointTemplate"] = "Map/Point_Gold"; }), "unknown map-point template \"Map/Point_Gold\" (known: Map/Point, Map/Point_Bonus)"),
+        ["played level without a setup"] = (Levels, f => Set(f, Levels, "$.levels[0].levelData", r => r["levels"]![0]!["levelData"] = null), "is in a sequence, so it is played and needs a level setup, not null"),
+        ["lone surrogate in an id"] = (Levels, f => EditText(f, Levels, t => t.Replace("\"id\": \"L001\"", "\"id\": \"L\\ud800\"", StringComparison.Ordinal), "$.levels[0].id"), "the text is not valid UTF-8 (or holds half of a surrogate pair)"),
+        ["byte 0xFF in an id"] = (Items, f => BreakUtf8(f, Items, "\"hat_top\"", "$.items[0].id"), "the text is not valid UTF-8"),
+        ["byte 0xFF in a field name"] = (Items, f => BreakUtf8(f, Items, "\"title\"", "$.items[0]"), "the name of field 2: the text is not valid UTF-8"),
         ["colour not #RRGGBB"] = (Items, f => Set(f, Items, "$.items[0].look.color", r => r["items"]![0]!["look"]!["color"] = "#12345"), "expected a colour written \"#RRGGBB\""),
         ["unknown shape"] = (Items, f => Set(f, Items, "$.items[0].look.shape", r => r["items"]![0]!["look"]!["shape"] = "blob"), "\"blob\" is not one of"),
         ["root not an object"] = (ContentLoader.MissionsFile, f => Write(f, ContentLoader.MissionsFile, "[]", "$"), "expected an object"),
@@ -124,6 +138,19 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
     {
         folder.Delete(file);
         return "$";
+    }
+
+    // Puts byte 0xFF inside the first occurrence of a quoted text: no text editor writes that, a damaged copy may.
+    private static string BreakUtf8(ContentFolder folder, string file, string quoted, string path)
+    {
+        var text = File.ReadAllText(System.IO.Path.Combine(folder.Path, file));
+        var at = text.IndexOf(quoted, StringComparison.Ordinal);
+        Assert.True(at >= 0);
+        var utf8 = System.Text.Encoding.UTF8;
+        File.WriteAllBytes(
+            System.IO.Path.Combine(folder.Path, file),
+            [.. utf8.GetBytes(text[..(at + 2)]), 0xFF, .. utf8.GetBytes(text[(at + 2)..])]);
+        return path;
     }
 
     private static JsonObject Obj(JsonNode? node) => node!.AsObject();

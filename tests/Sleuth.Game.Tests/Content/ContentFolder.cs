@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes;
 
 namespace Sleuth.Game.Tests.Content;
 
@@ -47,7 +48,13 @@ internal sealed class ContentFolder : IDisposable
 
     public void Delete(string file) => File.Delete(System.IO.Path.Combine(Path, file));
 
-    public ContentDatabase Load() => ContentLoader.Load(Path);
+    /// <summary>Loads the copy as the game starts: the files, then the names they give to what the scenes build.</summary>
+    public ContentDatabase Load()
+    {
+        var content = ContentLoader.Load(Path);
+        ContentReferences.Check(content);
+        return content;
+    }
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

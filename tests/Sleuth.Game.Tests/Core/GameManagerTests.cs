@@ -103,6 +103,29 @@ public class GameManagerTests : GameTestBase
         Assert.Equal(3f, second.gems);
     }
 
+    [Theory]
+    [InlineData("coins", -40f)]
+    [InlineData("coins", float.NaN)]
+    [InlineData("coins", float.PositiveInfinity)]
+    [InlineData("gems", float.NegativeInfinity)]
+    [InlineData("gems", -0.5f)]
+    public void A_saved_amount_that_is_negative_or_not_finite_reads_as_zero_reported_once_and_the_rest_stands(string key, float saved)
+    {
+        Prefs.SetFloat(key, saved);
+        Prefs.SetInt("LastLevel", 7);
+        Prefs.SetFloat(key == "coins" ? "gems" : "coins", 12f);
+
+        var manager = Create<GameManager>();
+        manager.AddCoins(2f);
+        manager.AddGems(1f);
+
+        Assert.Equal(key == "coins" ? 2f : 14f, manager.coins);
+        Assert.Equal(key == "gems" ? 1f : 13f, manager.gems);
+        Assert.Equal(7, Prefs.GetInt("LastLevel"));
+        var error = Assert.Single(Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(FormattableString.Invariant($"The saved \"{key}\" amount {saved} is not a sound amount; it is set to 0."), error.Text);
+    }
+
     [Fact]
     public void The_bank_is_skipped_when_the_kit_has_no_game_core_and_gems_never_reach_it()
     {

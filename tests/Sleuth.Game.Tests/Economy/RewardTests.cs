@@ -45,6 +45,35 @@ public sealed class RewardTests : GameTestBase
         Assert.Equal(int.MaxValue, Manager_CPX_Resources.GrownReward(100, 0.1f, 179));
     }
 
+    public static TheoryData<int, float> Growths()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (var baseReward in new[] { 100, 0, -100, 1, int.MaxValue, int.MinValue })
+        {
+            foreach (var growth in new[] { 0.1f, 0.08f, 0f, -1f, -2f, -2.1f, -1.5f, -0.05f, -0.999f, 5f, float.NaN, float.PositiveInfinity, -3e38f })
+            {
+                data.Add(baseReward, growth);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Growths))]
+    public void Stopping_once_the_product_settles_pays_exactly_what_multiplying_every_level_pays(int baseReward, float growth)
+    {
+        foreach (var level in new[] { -5, 0, 1, 2, 3, 10, 179, 1000, 2001, 2002, 100_001, 100_002 })
+        {
+            Assert.Equal(EveryLevelMultiplied(baseReward, growth, level), Manager_CPX_Resources.GrownReward(baseReward, growth, level));
+        }
+
+        // Far past where the product settles a level pays what a level of the same parity pays; the count of
+        // products of int.MinValue wraps round to int.MaxValue, as it always has.
+        Assert.Equal(EveryLevelMultiplied(baseReward, growth, 100_001), Manager_CPX_Resources.GrownReward(baseReward, growth, int.MaxValue));
+        Assert.Equal(EveryLevelMultiplied(baseReward, growth, 100_002), Manager_CPX_Resources.GrownReward(baseReward, growth, int.MinValue));
+    }
+
     [Fact]
     public void Paying_a_win_adds_the_grown_reward_and_freezes_the_level_earnings_with_it()
     {
@@ -101,5 +130,22 @@ public sealed class RewardTests : GameTestBase
         // 120 × 1.05 × 1.05 = 132.3 and 70 × 1.2 × 1.2 = 100.8.
         Assert.Equal(132, resources.guiltyFinalWin);
         Assert.Equal(100, resources.innocentFinalWin);
+    }
+
+    // The reward as growing one multiplication per level computes it, with no early stop.
+    private static int EveryLevelMultiplied(int baseReward, float growth, int level)
+    {
+        var value = (float)baseReward;
+        for (var i = 0; i < level - 1; i++)
+        {
+            value = (float)(value * (1f + growth));
+        }
+
+        if (value == 0f)
+        {
+            value = baseReward;
+        }
+
+        return value >= 2147483648f ? int.MaxValue : value <= -2147483648f ? int.MinValue : (int)value;
     }
 }

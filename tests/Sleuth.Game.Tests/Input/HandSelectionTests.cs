@@ -40,6 +40,24 @@ public class HandSelectionTests : GameTestBase
         Assert.Equal("select Suspect 2", level.Journal[^1]);
     }
 
+    // Wherever the hand waits, touching a face selects that face's suspect at once: the pointer, not a
+    // fingertip left somewhere else, says who is meant.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_touch_on_a_suspect_far_from_the_hand_selects_that_suspect_under_the_pointer(int suspect)
+    {
+        var level = new InputLevel("IGI");
+        var face = level.ScreenOf(level.Suspects[suspect].Transform.Position + new Vector3(0f, InputLevel.FaceHeight, 0f));
+
+        SimulatedInput.Press(face, InputLevel.Finger);
+        SimulatedInput.MoveTo(face + new Vector2(0.5f, 0f), 2, InputLevel.Finger);
+
+        Assert.Same(level.Suspects[suspect], level.Referee.accusingTarget);
+        Assert.True(Vector2.Distance(face, level.ScreenOf(level.Hand.Position)) < 2f, "the hand is not under the pointer");
+        SimulatedInput.Release(face, InputLevel.Finger);
+    }
+
     [Fact]
     public void With_input_switched_off_the_hand_cannot_be_dragged_and_it_can_again_once_input_is_back()
     {

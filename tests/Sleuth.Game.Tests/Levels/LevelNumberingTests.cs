@@ -20,6 +20,10 @@ public class LevelNumberingTests : GameTestBase
         // A sequence without a level array takes no numbers, looping or not.
         { "A2 X-* B2*", 3, "B1" }, { "A2 X-* B2*", 5, "B1" }, { "X- A2*", 1, "A1" }, { "X- A2*", 3, "A1" },
 
+        // The largest numbers land where counting round by round would, without counting them out.
+        { "A3 B2*", int.MaxValue - 1, "B1" }, { "A3 B2*", int.MaxValue, "B2" }, { "A3* B2 C2*", int.MaxValue, "C2" },
+        { "A3* B2 C2*", int.MaxValue - 2, "A3" }, { "A2 X-* B2*", int.MaxValue, "B1" },
+
         // Numbers below 1 are not in the catalogue: they resolve to the first level.
         { "A3 B2*", 0, "A1" }, { "A3 B2*", -4, "A1" },
     };
@@ -72,6 +76,7 @@ public class LevelNumberingTests : GameTestBase
     [InlineData(4, new[] { 4, 5 })]
     [InlineData(9, new[] { 8, 9 })]
     [InlineData(0, new[] { 1, 2, 3 })]
+    [InlineData(int.MaxValue, new[] { int.MaxValue - 1, int.MaxValue })]
     public void The_last_levels_are_the_numbers_of_the_block_holding_the_saved_level(int? saved, int[] expected)
     {
         if (saved is { } value)
@@ -83,6 +88,24 @@ public class LevelNumberingTests : GameTestBase
         manager._sequences = Catalogue.Sequences("A3 X- B2*");
 
         Assert.Equal(expected, manager.GetLastLevels());
+    }
+
+    [Theory]
+    [InlineData("A3* B2 C2*", 1, 0)]
+    [InlineData("A3* B2 C2*", 4, 1)]
+    [InlineData("A3* B2 C2*", 6, 2)]
+    [InlineData("A3* B2 C2*", 8, 3)]
+    [InlineData("A3* B2 C2*", 11, 4)]
+    [InlineData("A3* B2 C2*", 13, 5)]
+    [InlineData("A2 X- E0* B2*", 5, 2)]
+    [InlineData("A3* B2 C2*", int.MaxValue, 858993458)]
+    [InlineData("A3 B2", 9, 2)]
+    public void The_blocks_before_a_level_count_every_round_of_the_looping_sequences(string layout, int number, long expected)
+    {
+        var manager = Create<Manager_CPX_Level>();
+        manager._sequences = Catalogue.Sequences(layout);
+
+        Assert.Equal(expected, manager.GetBlocksBefore(number));
     }
 
     [Fact]

@@ -27,6 +27,11 @@ public sealed class StringTablesTests : GameTestBase, IDisposable
         { "strings-content.json", "{ \"fr\": { \"Item.hat\": \"Chapeau\" } }", "strings-content.json", "$['fr']", "there is no table strings/fr.json for this language" },
         { "strings-content.json", "{ \"en\": [\"Top hat\"] }", "strings-content.json", "$['en']", "expected an object of key → text, found a list [...]" },
         { "strings-content.json", "{ \"en\": { \"Item.hat\": 1 } }", "strings-content.json", "$['en']['Item.hat']", "expected a text, found the number 1" },
+        { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Recompensa em {0} {\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "the '{' at character 19 is not closed" },
+        { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Quem foi {1}?\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "{1} is not in the English text \"Who did it?\"" },
+        { "strings/en.json", "{ \"Advert.RewardIn\": \"Reward in {seconds}\" }", "strings/en.json", "$['Advert.RewardIn']", "\"{seconds}\" is not a placeholder such as {0}" },
+        { "strings/pt-BR.json", "{ \"Home.Subtitle\": \"Quem \\ud800\" }", "strings/pt-BR.json", "$['Home.Subtitle']", "the text is not valid UTF-8 (or holds half of a surrogate pair)" },
+        { "strings-ads.json", "{ \"en\": { \"Advert.Ends\": \"Ends } soon\" } }", "strings-ads.json", "$['en']['Advert.Ends']", "a '}' at character 6 closes nothing" },
     };
 
     public void Dispose() => _data.Delete(recursive: true);

@@ -14,7 +14,9 @@ using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Services.Kit;
+using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
@@ -109,13 +111,16 @@ internal sealed class PlayDriver
     public bool IsLineup => Mechanic == StageOneMechanic.Lineup;
 
     /// <summary>
-    /// Boots the game on level <paramref name="number"/> and runs its first half second. A scene builder,
+    /// Boots the game on level <paramref name="number"/> and runs its first half second, with the shipped remote
+    /// counts changed by <paramref name="settings"/> when given. A scene builder,
     /// when given, replaces the level's scene (same build index) and the level is opened again with it.
     /// </summary>
-    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null)
+    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null)
     {
         RandomSource.Seed(Seed);
-        kit.Settings = ShippedRemoteCounts.Settings();
+        var served = ShippedRemoteCounts.Settings();
+        settings?.Invoke(served);
+        kit.Settings = served;
 
         GameBoot.Start(new GameBootOptions { DataDirectory = dataDirectory, Kit = kit, StartLevel = number });
         GameLoop.StepSeconds(0.5f);
@@ -195,14 +200,19 @@ internal sealed class PlayDriver
         UiInput.Click(AccuseButton);
     }
 
+    /// <summary>What <see cref="WaitForDecision"/> did in an interrogation: "next", or the answer taken.</summary>
+    public List<string> Answers { get; } = new();
+
     /// <summary>
-    /// Runs frames until stage 2 offers the decision, playing the level's scanner as a player would, for at
-    /// most twenty seconds; true when it did.
+    /// Runs frames until stage 2 offers the decision, playing the level's scanner or answering its
+    /// interrogation on the way as a player would, for at most 30 seconds; true when it did.
     /// </summary>
     public bool WaitForDecision()
     {
+        // An interrogation: each line is read on and the first answer offered is taken.
+        var dialogue = SceneObject.FindObjectOfType<View_CPX_DialoguePanel>(true);
         var pilot = new ScannerPilot();
-        for (var frame = 0; frame < 1200 && !DecisionPanel.ActiveInHierarchy; frame++)
+        for (var frame = 0; frame < 1800 && !DecisionPanel.ActiveInHierarchy; frame++)
         {
             if (pilot.NextFinger() is { } finger)
             {
@@ -214,6 +224,16 @@ internal sealed class PlayDriver
             }
 
             GameLoop.Step(SimulatedInput.FrameTime);
+            if (dialogue?._continueButton is { IsInteractable: true } next)
+            {
+                UiInput.Click(next);
+                Answers.Add("next");
+            }
+            else if (dialogue is { answerCount: > 0 } && dialogue._answerButtons[0].IsInteractable)
+            {
+                Answers.Add(DialogueRunner.GetText(DialogueRunner.currentResponses[0]));
+                UiInput.Click(dialogue._answerButtons[0]);
+            }
         }
 
         InputSystem.ReleasePointer(Finger);

@@ -1,4 +1,5 @@
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Tests.Playthrough;
 
@@ -13,6 +14,6 @@ public abstract class PlaythroughTestBase : GameTestBase, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null) =>
-        PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder);
+    internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null) =>
+        PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder, settings);
 }

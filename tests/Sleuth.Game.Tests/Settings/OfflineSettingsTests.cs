@@ -50,6 +50,10 @@ public sealed class OfflineSettingsTests : GameTestBase, IDisposable
         { "no game", "remote-settings.json: $.game: missing, or not an object" },
         { "key missing", "remote-settings.json: $.game.gameplaySettings.scanSpeed: missing" },
         { "wrong type", "remote-settings.json: $.game.gameplaySettings.interstitialSettings.rvcashboosterLimit#: not a whole number" },
+        { "default outside its range", "remote-settings.json: $.game.gameplaySettings.scanSpeed: the default 500 is outside its range 0 to 100 (" },
+        { "range above nothing", "remote-settings.json: $.game.gameplaySettings.scanSpeeed.range: there is no key \"scanSpeeed\" beside it" },
+        { "range upside down", "remote-settings.json: $.game.gameplaySettings.runSpeed.range: min is above max" },
+        { "range without a reason", "remote-settings.json: $.game.gameplaySettings.runSpeed.range: expected {\"min\": number, \"max\": number, \"why\": text}" },
     };
 
     public void Dispose() => _folder.Delete(recursive: true);
@@ -65,6 +69,54 @@ public sealed class OfflineSettingsTests : GameTestBase, IDisposable
 
         Assert.IsType<ProjectGameSettings>(_kit.Settings);
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_number_the_server_may_set_has_a_range_beside_its_default()
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(OfflineSettingsSource.DefaultDefaultsPath), JsonOptions);
+        var ranges = ServerValueRanges.Read(file.RootElement.GetProperty("game"), "$.game", out var fault);
+        new OfflineSettingsSource(_kit).Start(null);
+
+        Assert.Null(fault);
+        var unbounded = new List<string>();
+        WalkNumbers(_kit.Settings!, string.Empty, path =>
+        {
+            if (!ranges.TryGet(path, out _))
+            {
+                unbounded.Add(path);
+            }
+        });
+        Assert.Empty(unbounded);
+    }
+
+    [Fact]
+    public void A_served_number_outside_its_range_keeps_the_default_with_one_warning_and_the_rest_applies()
+    {
+        var path = Path.Combine(_folder.FullName, "served.json");
+        File.WriteAllText(path, """
+            { "game": { "gameplaySettings": {
+                "wincriminalBase": 2147483647, "scanSpeed": 1e39, "runSpeed": 7.5,
+                "characterSettings": { "fingersnumberofCharacters": 2147483647 } } } }
+            """);
+        var holder = Create<Manager_CPX_GlobalGameSettings>();
+
+        var source = StartSource(path);
+        WaitForTheRead(source);
+        GameLoop.Step(Frame);
+
+        var settings = holder.gameSettings;
+        Assert.True(source.RemoteApplied);
+        Assert.Equal(7.5f, settings.runSpeed);
+        Assert.Equal(Default("wincriminalBase").GetInt32(), settings.wincriminalBase);
+        Assert.Equal(Default("scanSpeed").GetSingle(), settings.scanSpeed);
+        Assert.Equal(Default("characterSettings", "fingersnumberofCharacters").GetInt32(), settings.fingersnumberofCharacters);
+        var warnings = Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.All(warnings, w => Assert.EndsWith("); value kept.", w, StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("GameplaySettings: server key \"wincriminalBase\" is 2147483647, outside its range 0 to 1000000 (", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("GameplaySettings: server key \"scanSpeed\" is 1e39, outside its range", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("CharacterSettings: server key \"fingersnumberofCharacters\" is 2147483647, outside its range -20 to 20 (", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -107,6 +159,22 @@ public sealed class OfflineSettingsTests : GameTestBase, IDisposable
                 break;
             case "wrong type":
                 gameplay["interstitialSettings"]!["rvcashboosterLimit#"] = "five minutes";
+                File.WriteAllText(path, defaults.ToJsonString());
+                break;
+            case "default outside its range":
+                gameplay["scanSpeed"] = 500;
+                File.WriteAllText(path, defaults.ToJsonString());
+                break;
+            case "range above nothing":
+                gameplay["scanSpeeed.range"] = JsonNode.Parse("{\"min\": 0, \"max\": 1, \"why\": \"typo\"}");
+                File.WriteAllText(path, defaults.ToJsonString());
+                break;
+            case "range upside down":
+                gameplay["runSpeed.range"] = JsonNode.Parse("{\"min\": 10, \"max\": 1, \"why\": \"swapped\"}");
+                File.WriteAllText(path, defaults.ToJsonString());
+                break;
+            case "range without a reason":
+                gameplay["runSpeed.range"] = JsonNode.Parse("{\"min\": 0, \"max\": 10}");
                 File.WriteAllText(path, defaults.ToJsonString());
                 break;
         }
@@ -295,6 +363,21 @@ public sealed class OfflineSettingsTests : GameTestBase, IDisposable
             if (fromFile == null || JsonSerializer.Serialize(fromFile, mapping.ValueType) != loaded)
             {
                 problems.Add(keyPath + " loaded as " + loaded + ", the file says " + value.GetRawText());
+            }
+        }
+    }
+
+    private static void WalkNumbers(ServerObjectBase target, string prefix, Action<string> number)
+    {
+        foreach (var mapping in target.Mappings)
+        {
+            if (mapping.Setter == null && mapping.Getter() is ServerObjectBase nested)
+            {
+                WalkNumbers(nested, prefix + mapping.ServerKey + ".", number);
+            }
+            else if (mapping.ValueType == typeof(int) || mapping.ValueType == typeof(float) || mapping.ValueType == typeof(long) || mapping.ValueType == typeof(double))
+            {
+                number(prefix + mapping.ServerKey);
             }
         }
     }

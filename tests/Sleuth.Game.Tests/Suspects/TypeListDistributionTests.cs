@@ -216,6 +216,20 @@ public sealed class TypeListDistributionTests : GameTestBase
         Assert.Equal(1, Logs.Count(LogLevel.Warning, "Duplicated item at Innocent 0, item: pocket_only"));
     }
 
+    [Fact]
+    public void A_limit_far_above_the_pool_stops_at_the_first_pick_that_cannot_be_new()
+    {
+        var pocket = Type("pocket", 100_000);
+        var onlyPocket = Item("pocket_only", pocket);
+        var manager = Manager();
+        var levelItems = new Data_CPX_LevelItems { availableItems = [onlyPocket], availableGuiltyItems = [Item("hat_guilty", Type("hat"))] };
+
+        var users = SpawnTypeList(manager, levelItems, States(0, 0, 1), [pocket]);
+
+        Assert.Equal([onlyPocket, onlyPocket], users[0].activeItems);
+        Assert.Equal(1, Logs.Count(LogLevel.Warning, "Duplicated item at Innocent 0, item: pocket_only"));
+    }
+
     private static Behaviour_CPX_CharacterItemUser TypeListSuspect(
         CharacterState state,
         IEnumerable<Data_CPX_ItemType> usable,

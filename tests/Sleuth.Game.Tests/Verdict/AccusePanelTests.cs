@@ -1,5 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
+using Sleuth.Game.Judgment;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Verdict;
@@ -7,7 +8,7 @@ namespace Sleuth.Game.Tests.Verdict;
 public class AccusePanelTests : GameTestBase
 {
     [Fact]
-    public void An_eliminated_suspect_gets_no_accuse_button()
+    public void An_eliminated_suspect_gets_no_accuse_button_and_the_notice_says_why_until_the_hand_moves_on()
     {
         var level = new VerdictLevel(1, "GII");
         GameLoop.StepFrames(2);
@@ -17,6 +18,16 @@ public class AccusePanelTests : GameTestBase
 
         Assert.False(level.Scene.AccuseButton.SceneObject.ActiveSelf);
         Assert.False(level.Scene.BribeButton.SceneObject.ActiveSelf);
+        Assert.Equal(LevelTexts.RuledOutKey, level.Scene.Notice.shownKey);
+        Assert.True(level.Scene.Notice._card!.ActiveSelf);
+        Assert.Equal(LevelTexts.RuledOut, level.Scene.Notice._label!.TextValue);
+
+        level.Unpoint(1);
+        level.Point(0);
+
+        Assert.True(level.Scene.AccuseButton.SceneObject.ActiveSelf);
+        Assert.Null(level.Scene.Notice.shownKey);
+        Assert.False(level.Scene.Notice._card!.ActiveSelf);
     }
 
     [Fact]
@@ -40,16 +51,23 @@ public class AccusePanelTests : GameTestBase
         Assert.Equal(1, popUps);
         Assert.True(bribe.ActiveSelf);
         Assert.False(accuse.ActiveSelf);
+
+        // The bribe costs an advert: nothing is bought until it has paid, then the notice confirms it.
         VerdictLevel.Click(level.Scene.BribeButton);
+        Assert.False(level.Scene.AccusePanel._bribed);
+        GameLoop.StepSeconds(Sleuth.Game.Services.Ads.Behaviour_RewardedButton.NoAdvertSystemDelay + 0.1f);
         Assert.True(level.Scene.AccusePanel._bribed);
         Assert.False(bribe.ActiveSelf);
+        Assert.Equal(LevelTexts.BribedKey, level.Scene.Notice.shownKey);
         level.Unpoint(2);
 
         level.Point(2); // the informant has told all
         Assert.False(bribe.ActiveSelf);
+        Assert.Equal(LevelTexts.InformantDoneKey, level.Scene.Notice.shownKey);
         level.Unpoint(2);
         level.Point(1);
         Assert.False(accuse.ActiveSelf);
+        Assert.Equal(LevelTexts.NotTheCulpritKey, level.Scene.Notice.shownKey);
         level.Unpoint(1);
         level.Point(0);
         Assert.True(accuse.ActiveSelf);
@@ -107,5 +125,19 @@ public class AccusePanelTests : GameTestBase
         Assert.True(level.Scene.BribeButton.SceneObject.ActiveSelf);
         GameLoop.StepSeconds(4.1f);
         Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_two_culprit_level_the_first_accusation_is_said_on_screen_with_the_count()
+    {
+        var level = new VerdictLevel(2, "GGI");
+        GameLoop.StepFrames(2);
+
+        level.Accuse(2);
+
+        Assert.Equal(LevelTexts.FirstCulpritKey, level.Scene.Notice.shownKey);
+        Assert.Equal("Suspect 1 of 2 accused. Now find the next culprit.", level.Scene.Notice._label!.TextValue);
+        GameLoop.StepSeconds(LevelTexts.ConfirmSeconds + 0.2f);
+        Assert.False(level.Scene.Notice._card!.ActiveSelf);
     }
 }

@@ -14,7 +14,8 @@ public class AdvertCardTests : GameTestBase
     [InlineData(true, 5.5f, "button", VideoResult.Finished)]
     [InlineData(true, 5.5f, "escape", VideoResult.Finished)]
     [InlineData(true, 2f, "destroyed", VideoResult.Skipped)]
-    [InlineData(false, 1f, "button", VideoResult.Finished)]
+    [InlineData(false, 5.5f, "button", VideoResult.Finished)]
+    [InlineData(false, 5.5f, "escape", VideoResult.Finished)]
     public void A_rewarded_card_pays_only_when_its_countdown_has_run_out_and_answers_once(bool rewarded, float watched, string close, VideoResult expected)
     {
         var kit = new OfflineKit { ShowsAdvertCard = true, AdvertCardSeconds = 5f };
@@ -62,6 +63,31 @@ public class AdvertCardTests : GameTestBase
     }
 
     [Fact]
+    public void An_interstitial_card_can_be_closed_only_once_its_countdown_has_run_out()
+    {
+        var kit = new OfflineKit { ShowsAdvertCard = true, AdvertCardSeconds = 3f };
+        Umbrella.Install(kit);
+        var finished = 0;
+        kit.ShowInterstitialAd("level_end", () => finished++);
+        var card = AdvertCard.Current!;
+
+        GameLoop.StepSeconds(2f);
+        Assert.False(card.CloseButton!.SceneObject.ActiveSelf);
+        InputSystem.SetKey(Key.Escape, true);
+        InputSystem.SetKey(Key.Escape, false);
+        GameLoop.StepFrames(1);
+        card.Close();
+        Assert.True(AdvertCard.IsShowing);
+
+        GameLoop.StepSeconds(1.5f);
+        Assert.True(card.CloseButton.SceneObject.ActiveSelf);
+        UiInput.Click(card.CloseButton);
+        GameLoop.StepFrames(2);
+        Assert.False(AdvertCard.IsShowing);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void Headless_the_offline_kit_keeps_simulating_adverts()
     {
         var kit = new OfflineKit { AdWatchSeconds = 0f };
@@ -86,5 +112,23 @@ public class AdvertCardTests : GameTestBase
         GameLoop.StepSeconds(1.2f);
         labels = card.SceneObject.GetComponentsInChildren<TextLabel>(true).Select(l => l.TextValue).ToList();
         Assert.Contains("Prêmio em 2", labels);
+    }
+
+    [Theory]
+    [InlineData("Reward in {1} {")]
+    [InlineData("Reward in {1}")]
+    public void A_countdown_text_that_cannot_be_filled_shows_as_written_and_the_reward_still_pays(string broken)
+    {
+        var results = new List<VideoResult>();
+        var card = AdvertCard.Show("hint", rewarded: true, 2f, key => key == AdvertCard.RewardInKey ? broken : null, results.Add);
+        Time.TimeScale = 0f;
+
+        GameLoop.StepSeconds(1.2f);
+
+        Assert.Contains(broken, card.SceneObject.GetComponentsInChildren<TextLabel>(true).Select(l => l.TextValue));
+        GameLoop.StepSeconds(1.2f);
+        UiInput.Click(card.CloseButton!);
+        GameLoop.StepFrames(2);
+        Assert.Equal(new[] { VideoResult.Finished }, results);
     }
 }

@@ -12,10 +12,12 @@ internal static class ContentFile
     public static JsonField Read(string directory, string file)
     {
         var path = System.IO.Path.Combine(directory, file);
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            // Bytes, not text: decoding would quietly turn bytes that are not UTF-8 into '\uFFFD', while the
+            // parser leaves them for the field reader to report at their JSON path.
+            bytes = File.ReadAllBytes(path);
         }
         catch (FileNotFoundException)
         {
@@ -30,14 +32,20 @@ internal static class ContentFile
             throw new ContentException(file, "$", $"the file cannot be read ({e.Message})");
         }
 
-        if (string.IsNullOrWhiteSpace(text))
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        if (json.Span.Trim(" \t\r\n"u8).IsEmpty)
         {
             throw new ContentException(file, "$", "the file is empty");
         }
 
         try
         {
-            using var document = JsonDocument.Parse(text, Options);
+            using var document = JsonDocument.Parse(json, Options);
             return new JsonField(file, "$", document.RootElement.Clone());
         }
         catch (JsonException e)

@@ -25,6 +25,9 @@ internal static class ItemCatalogueReader
         return table;
     }
 
+    /// <summary>The most items of one type a suspect wears: more would crowd its one anchor.</summary>
+    public const int MaxTypeLimit = 4;
+
     public static AssetTable<Data_CPX_ItemType> ReadItemTypes(JsonField root)
     {
         var table = new AssetTable<Data_CPX_ItemType>(ContentLoader.ItemTypeKind, ContentLoader.ItemTypesFile);
@@ -37,7 +40,7 @@ internal static class ItemCatalogueReader
             var type = new Data_CPX_ItemType
             {
                 name = name.AsName(),
-                limit = limit is { } value ? ContentLoader.AtLeast(value, 1, "a suspect must be able to wear one") : 1,
+                limit = limit is { } value ? TypeLimit(value) : 1,
                 anchor = OneOf(fields.Required("anchor"), Data_CPX_ItemType.Anchors),
             };
             fields.Finish();
@@ -169,5 +172,13 @@ internal static class ItemCatalogueReader
     {
         var value = field.AsFloat();
         return value > 0f ? value : throw field.Error(FormattableString.Invariant($"must be greater than 0, found {value}"));
+    }
+
+    private static int TypeLimit(JsonField field)
+    {
+        var limit = ContentLoader.AtLeast(field, 1, "a suspect must be able to wear one");
+        return limit <= MaxTypeLimit
+            ? limit
+            : throw field.Error($"must be at most {MaxTypeLimit} (the items of one type share one anchor), found {limit}");
     }
 }

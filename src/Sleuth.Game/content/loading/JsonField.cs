@@ -9,6 +9,9 @@ namespace Sleuth.Game.Content.Loading;
 /// </summary>
 internal readonly struct JsonField
 {
+    /// <summary>What a field says of a text or a name that holds bytes that are not UTF-8 or half a surrogate pair.</summary>
+    public const string NotUnicode = "the text is not valid UTF-8 (or holds half of a surrogate pair)";
+
     public JsonField(string file, string path, JsonElement element)
     {
         File = file;
@@ -37,7 +40,33 @@ internal readonly struct JsonField
             throw Error($"expected a text, found {Describe()}");
         }
 
-        return Element.GetString()!;
+        return Text(Element) ?? throw Error(NotUnicode);
+    }
+
+    /// <summary>The property's name, or null when it cannot be decoded.</summary>
+    public static string? Text(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The element's text, or null when it cannot be decoded.</summary>
+    public static string? Text(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A non-empty text: the name of an asset, an id or a template.</summary>
@@ -110,7 +139,7 @@ internal readonly struct JsonField
 
     public string Describe() => Element.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Shorten(Element.GetString()!)}\"",
+        JsonValueKind.String => Text(Element) is { } text ? $"the text \"{Shorten(text)}\"" : "a text that is not valid UTF-8",
         JsonValueKind.Number => $"the number {Shorten(Element.GetRawText())}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

@@ -21,14 +21,19 @@ internal sealed class JsonObjectReader
         }
 
         Field = field;
+        var index = 0;
         foreach (var property in field.Element.EnumerateObject())
         {
-            if (!_fields.TryAdd(property.Name, property.Value))
+            var name = JsonField.Text(property)
+                ?? throw new ContentException(field.File, field.Path, $"the name of field {index + 1}: {JsonField.NotUnicode}");
+
+            index++;
+            if (!_fields.TryAdd(name, property.Value))
             {
-                throw new ContentException(field.File, field.ChildPath(property.Name), "this field is written twice");
+                throw new ContentException(field.File, field.ChildPath(name), "this field is written twice");
             }
 
-            _order.Add(property.Name);
+            _order.Add(name);
         }
     }
 

@@ -30,20 +30,7 @@ public sealed class View_CPX_ChapterTitle : Component
     public static int ChapterOf(Manager_CPX_Level catalogue, int level)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
-        var chapter = 1;
-        var first = 1;
-        while (true)
-        {
-            catalogue.GetLevel(first, out var sequence);
-            var length = sequence?.Levels?.Length ?? 0;
-            if (length == 0 || first + length > level)
-            {
-                return chapter;
-            }
-
-            first += length;
-            chapter++;
-        }
+        return (int)Math.Min(int.MaxValue, catalogue.GetBlocksBefore(level) + 1);
     }
 
     /// <summary>"night_shift" reads "Night Shift".</summary>

@@ -5,7 +5,9 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Settings;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Map;
@@ -49,6 +51,7 @@ public static class HomeScene
         manager._autoPlay = true;
 
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         BuildCamera();
         BuildCanvas();
     }
@@ -87,6 +90,7 @@ public static class HomeScene
         BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        SettingsPanelContent.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)

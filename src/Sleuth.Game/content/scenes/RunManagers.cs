@@ -1,6 +1,9 @@
 using System.Numerics;
+using Sleuth.Game.Content.Debug;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Sound;
+using Sleuth.Game.Economy;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;
 using Sleuth.Game.Services.Settings;
@@ -8,9 +11,9 @@ using Sleuth.Game.Services.Settings;
 namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
-/// The managers that live for the whole run: the remote settings holder, the level catalogue and the
-/// environment manager. The boot scene builds them, and so does a level opened directly, so that a level
-/// always has its environment; copies built later remove themselves.
+/// The managers that live for the whole run: the remote settings holder, the level catalogue, the
+/// environment manager and the cash booster's. The boot scene builds them, and so does a level opened
+/// directly, so that a level always has its environment; copies built later remove themselves.
 /// </summary>
 public static class RunManagers
 {
@@ -36,9 +39,13 @@ public static class RunManagers
         point.Transform.LocalPosition = BackgroundPoint;
         environment._backgroundPoint = point.Transform;
 
+        new SceneObject("Manager_CPX_CashBooster").AddComponent<Manager_CPX_CashBooster>();
+
         var levels = new SceneObject("Manager_CPX_Level").AddComponent<Manager_CPX_Level>();
         levels._homeSceneIndex = GameScenes.HomeBuildIndex;
         levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
         levels.UseContent(content);
+        AudioManagers.Build();
+        DebugOverlayContent.Build();
     }
 }

@@ -41,6 +41,9 @@ internal static class MissionItems
         item.Transform.LocalPosition = new Vector3(0.75f, 0.05f, 0.75f);
         var build = Builders.TryGetValue(missionID, out var known) ? known : Box;
         build(item.Transform);
+
+        // A batch of its own: the item leaves the scene's batch when it is brought to the item spot.
+        item.AddComponent<ShapeBatch>();
     }
 
     private static void Crowbar(Transform root)

@@ -193,7 +193,7 @@ public static class LevelEndSceneContent
 
     private static LevelEndLostScreen BuildLostScreen(Transform root)
     {
-        // At the bottom, so the spotlight on the real culprit stays in view above it.
+        // At the bottom, so the spotlight on the real culprit stays in view above it (see below).
         var screen = Screen(root, "Lose Screen");
         var card = VerdictUi.Rect(screen.Transform, "Card", Bottom, new Vector2(0f, -60f), new Vector2(940f, 740f), Bottom);
         VerdictUi.Card(card, CardColor);
@@ -208,6 +208,8 @@ public static class LevelEndSceneContent
         var retry = retryButton.SceneObject.AddComponent<View_CPX_RetryLevelButton>();
         var (homeButton, homeLoader) = HomeButton(card.Transform, 555f, shownLater: false);
 
+        // At the top instead where the bottom would hide the culprits under the spotlight.
+        screen.AddComponent<View_CPX_ClearOfCulprits>()._card = card.GetComponent<RectTransform>();
         EscapeGoesHome(screen, homeButton);
         screen.SetActive(false);
         return new LevelEndLostScreen

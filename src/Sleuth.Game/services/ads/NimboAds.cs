@@ -30,7 +30,21 @@ public static class NimboAds
     /// <summary>Shows a rewarded advert for <see cref="placementRewarded"/>; null until an advert system is installed.</summary>
     public static Action? ShowRewarded { get; set; }
 
+    /// <summary>Shows the banner; null until an advert system is installed.</summary>
+    public static Action? OnShowBanner { get; set; }
+
+    /// <summary>Hides the banner; null until an advert system is installed.</summary>
+    public static Action? HideBanner { get; set; }
+
+    public static ActionList OnFailBanner { get; set; } = new();
+
+    public static ActionList OnClickBanner { get; set; } = new();
+
     public static ActionList OnShowInterstitial { get; set; } = new();
+
+    public static ActionList OnClickInterstitial { get; set; } = new();
+
+    public static ActionList OnClickRewarded { get; set; } = new();
 
     public static ActionList OnCloseInterstitial { get; set; } = new();
 
@@ -49,6 +63,13 @@ public static class NimboAds
     public static void SetInterstitialPlacement(string placement) => placementInterstitial = placement ?? string.Empty;
 
     public static void SetRewardedPlacement(string placement) => placementRewarded = placement ?? string.Empty;
+
+    /// <summary>Sets the placement and shows a rewarded advert when an advert system is installed.</summary>
+    public static void ShowRewardedAt(string placement)
+    {
+        SetRewardedPlacement(placement);
+        ShowRewarded?.Invoke();
+    }
 
     /// <summary>Sets the placement and shows an interstitial; without an advert system it only logs.</summary>
     public static void ShowInterstitialAt(string placement)
@@ -70,7 +91,13 @@ public static class NimboAds
         placementRewarded = string.Empty;
         ShowInterstitial = null;
         ShowRewarded = null;
+        OnShowBanner = null;
+        HideBanner = null;
+        OnFailBanner = new ActionList();
+        OnClickBanner = new ActionList();
         OnShowInterstitial = new ActionList();
+        OnClickInterstitial = new ActionList();
+        OnClickRewarded = new ActionList();
         OnCloseInterstitial = new ActionList();
         OnFailInterstitial = new ActionList();
         OnShowRewarded = new ActionList();

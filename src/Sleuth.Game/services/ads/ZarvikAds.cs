@@ -12,19 +12,41 @@ public static class ZarvikAds
     public const string NoAdToShowKey = "PopupNoConnection.NoAdToShow";
 
     private static readonly Action<VideoResult> OnRewardedResult = RewardedResult;
+    private static readonly Action OnInterstitialClosed = static () => NimboAds.OnCloseInterstitial.Invoke();
 
     /// <summary>Start-up initialiser: installs the adapter.</summary>
     public static void Initialize()
     {
         NimboAds.ShowInterstitial = ShowInterstitial;
         NimboAds.ShowRewarded = ShowRewarded;
+        NimboAds.OnShowBanner = ShowBanner;
+        NimboAds.HideBanner = HideBanner;
+        AdvertMute.Initialize();
     }
 
+    public static void ShowBanner()
+    {
+        if (Umbrella.IsInstalled)
+        {
+            Umbrella.Ads.SetBannerAdsEnabled(true);
+        }
+    }
+
+    public static void HideBanner()
+    {
+        if (Umbrella.IsInstalled)
+        {
+            Umbrella.Ads.SetBannerAdsEnabled(false);
+        }
+    }
+
+    /// <summary>Shows the interstitial and tells the facade's show and close lists, so a scene can step aside for it.</summary>
     public static void ShowInterstitial()
     {
         if (Umbrella.IsInstalled)
         {
-            Umbrella.Ads.ShowInterstitialAd(NimboAds.placementInterstitial, null);
+            NimboAds.OnShowInterstitial.Invoke();
+            Umbrella.Ads.ShowInterstitialAd(NimboAds.placementInterstitial, OnInterstitialClosed);
         }
     }
 

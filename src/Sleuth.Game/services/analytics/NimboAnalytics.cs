@@ -12,6 +12,9 @@ namespace Sleuth.Game.Services.Analytics;
 /// </summary>
 public static class NimboAnalytics
 {
+    /// <summary>How every registration line starts.</summary>
+    public const string LogPrefix = "NimboAnalytics: ";
+
     public const string SAVE_KEY = "current_level";
 
     static NimboAnalytics()

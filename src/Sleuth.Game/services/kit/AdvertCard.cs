@@ -3,13 +3,15 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 
 namespace Sleuth.Game.Services.Kit;
 
 /// <summary>
 /// The offline kit's stand-in for an advert: a full-screen card over everything, with a countdown in real
-/// time and a close button (Esc closes it too). A rewarded card pays only once the countdown has run out;
-/// closed earlier it answers <see cref="VideoResult.Skipped"/>. The answer is given once, when the card goes
+/// time and a close button (Esc closes it too). A rewarded card can be closed at any time but pays only once the
+/// countdown has run out; closed earlier it answers <see cref="VideoResult.Skipped"/>. An interstitial card shows
+/// its close button only when its countdown has run out, as such adverts do. The answer is given once, when the card goes
 /// away, also when a scene change or anything else destroys it first.
 /// </summary>
 public sealed class AdvertCard : Component
@@ -64,7 +66,7 @@ public sealed class AdvertCard : Component
     /// True while a card is up and in the frame it closed in, so the key that closed it does not also reach
     /// the game's panels.
     /// </summary>
-    public static bool IsBlockingInput => IsShowing || _closedFrame == Time.FrameCount;
+    public static bool IsBlockingInput => IsShowing || _closedFrame == Time.FrameCount || Rating.RatingCard.IsShowing;
 
     /// <summary>Whether a card can be seen: only when something draws the frames.</summary>
     public static bool CanShow => GameLoop.Renderer != null;
@@ -91,7 +93,7 @@ public sealed class AdvertCard : Component
     public static AdvertCard Show(string location, bool rewarded, float seconds, Func<string, string?>? text, Action<VideoResult> onClosed)
     {
         ArgumentNullException.ThrowIfNull(onClosed);
-        Current?.Close();
+        Current?.Dismiss();
 
         var root = new SceneObject("Advert Card");
         SceneManager.DontDestroyOnLoad(root);
@@ -108,8 +110,20 @@ public sealed class AdvertCard : Component
         return card;
     }
 
-    /// <summary>Closes the card: a rewarded one pays when its countdown had run out.</summary>
+    /// <summary>Whether the player may close the card now: a rewarded card always, an interstitial once it is over.</summary>
+    public bool CanClose => Rewarded || Completed;
+
+    /// <summary>Closes the card when <see cref="CanClose"/>: a rewarded one pays when its countdown had run out.</summary>
     public void Close()
+    {
+        if (CanClose)
+        {
+            Dismiss();
+        }
+    }
+
+    // Takes the card away whatever its countdown says (another advert replaces it).
+    private void Dismiss()
     {
         if (Answer())
         {
@@ -168,6 +182,7 @@ public sealed class AdvertCard : Component
             if (!_completedShown)
             {
                 _completedShown = true;
+                _closeButton?.SceneObject.SetActive(true);
                 SetText(_countdown, Rewarded ? RewardEarnedKey : EndedKey, Rewarded ? "Reward earned!" : "Advert over");
                 if (_countdown != null)
                 {
@@ -196,7 +211,7 @@ public sealed class AdvertCard : Component
 
         _shownSecond = second;
         var format = Text(Rewarded ? RewardInKey : EndsInKey, Rewarded ? "Reward in {0}" : "Advert ends in {0}");
-        _countdown.TextValue = string.Format(CultureInfo.CurrentCulture, format, second);
+        _countdown.TextValue = Helper_String.SafeFormat(CultureInfo.CurrentCulture, format, second);
     }
 
     private void Build(Transform root)
@@ -253,6 +268,7 @@ public sealed class AdvertCard : Component
         _progress.RaycastTarget = false;
 
         BuildCloseButton(root);
+        _closeButton!.SceneObject.SetActive(CanClose);
         ShowProgress();
     }
 

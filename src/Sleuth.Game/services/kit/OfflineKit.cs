@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 
 namespace Sleuth.Game.Services.Kit;
 
@@ -11,8 +12,8 @@ namespace Sleuth.Game.Services.Kit;
 /// <see cref="AdvertCard"/> when frames are drawn; headless they are simulated: the kit's advert events are
 /// raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0), the advert counts as watched
 /// to the end. Analytics events are kept in memory and, when a log file is given, appended to it as JSON lines
-/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Rating, privacy and haptics are logged and otherwise
-/// do nothing.
+/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Haptics rumble a connected gamepad
+/// (<see cref="HapticPulse"/>); privacy is logged and otherwise does nothing.
 /// </summary>
 public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
     GDPRAccess, LocalisationAccess, ServerAccess, GameCoreAccess, ProgressManagerAccess, BankAccess, HapticsAccess
@@ -22,6 +23,17 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public const string KeyNotFound = "-KEY NOT FOUND-";
 
+    public const string PrivacyButtonKey = "Settings.PrivacyButton";
+
+    /// <summary>Preference key of the stars the player gave in the rating pop-up.</summary>
+    public const string RatingStarsKey = "Offline Kit Rating Stars";
+
+    public const string RatingTitleKey = "Rating.Title";
+    public const string RatingBodyKey = "Rating.Body";
+
+    public const int RatingFirstPlays = 3;
+    public const int RatingPlaysAfterNotNow = 5;
+
     private readonly UseStatsManager _useStats = new();
     private readonly List<string> _adRequests = new();
     private readonly List<GenericEvent> _events = new();
@@ -29,6 +41,7 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     private readonly List<string> _progressCalls = new();
     private readonly List<string> _popUps = new();
     private int _nextEventKey;
+    private int _ratingNextPlay = RatingFirstPlays;
     private AnalyticsLogFile? _analyticsLog;
 
     public OfflineKit(BaseGameSettings? settings = null, string? analyticsLogPath = null)
@@ -144,10 +157,19 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         PlaySimulatedAd(location, () => onResult(VideoResult.Finished));
     }
 
+    /// <summary>The banner shows as an <see cref="AdvertBanner"/> strip when frames are drawn.</summary>
     public void SetBannerAdsEnabled(bool enabled)
     {
         BannerEnabled = enabled;
         _adRequests.Add(KitCallText.Of(nameof(SetBannerAdsEnabled), enabled));
+        if (!enabled)
+        {
+            AdvertBanner.Hide();
+        }
+        else if (UsesAdvertCard)
+        {
+            AdvertBanner.Show(StringTables.Find);
+        }
     }
 
     public string AddEventWithKey(GenericEvent genericEvent)
@@ -182,9 +204,35 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public string GetCurrentLanguage() => Language;
 
-    public void TryShowRatingPopUp() => Log.Info("OfflineKit: rating pop-up requested; none is shown offline.");
+    /// <summary>
+    /// The rating pop-up: a <see cref="RatingCard"/> once the run has counted <see cref="RatingFirstPlays"/>
+    /// finished plays, until the player gives stars (kept in the preferences, nowhere else); "Not now" asks
+    /// again <see cref="RatingPlaysAfterNotNow"/> plays later. Headless, or while another card is up, nothing shows.
+    /// </summary>
+    public void TryShowRatingPopUp()
+    {
+        if (Prefs.HasKey(RatingStarsKey) || _useStats.PlayCount < _ratingNextPlay || !UsesAdvertCard || RatingCard.IsShowing || AdvertCard.IsShowing)
+        {
+            return;
+        }
 
-    public string GetPrivacyButtonText() => PrivacyButtonText;
+        var title = StringTables.Find(RatingTitleKey);
+        var body = StringTables.Find(RatingBodyKey);
+        RatingCard.Show(string.IsNullOrEmpty(title) ? "Enjoying the game?" : title, string.IsNullOrEmpty(body) ? "Tap the stars to rate it. Your answer stays on this computer." : body, StringTables.Find, stars =>
+        {
+            if (stars == 0)
+            {
+                _ratingNextPlay = _useStats.PlayCount + RatingPlaysAfterNotNow;
+                return;
+            }
+
+            Prefs.SetInt(RatingStarsKey, stars);
+            Log.Info("OfflineKit: rated " + stars + " stars, kept on this computer.");
+        });
+    }
+
+    /// <summary>The tables' text for the privacy button, in the current language, else <see cref="PrivacyButtonText"/>.</summary>
+    public string GetPrivacyButtonText() => StringTables.Find(PrivacyButtonKey) ?? PrivacyButtonText;
 
     public void OnPrivacyButtonClicked() => Log.Info("OfflineKit: privacy button clicked; no consent flow offline.");
 
@@ -212,7 +260,12 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         return source;
     }
 
-    public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
+    /// <summary>One rumble of the kind's strength and length on a connected gamepad; nothing without one.</summary>
+    public void Trigger(HapticType type)
+    {
+        var (strength, seconds) = HapticPulse.For(type);
+        Sleuth.Engine.Input.Rumble.Pulse(strength, seconds);
+    }
 
     private bool UsesAdvertCard => ShowsAdvertCard ?? AdvertCard.CanShow;
 

@@ -40,7 +40,19 @@ public abstract class ServerObjectBase
     }
 
     /// <summary>Copies the values of <paramref name="json"/> (an object) into the mapped fields.</summary>
-    public void Fill(JsonElement json)
+    public void Fill(JsonElement json) => Fill(json, ServerValueRanges.None);
+
+    /// <summary>
+    /// Copies the values of <paramref name="json"/> into the mapped fields; a number outside its range in
+    /// <paramref name="ranges"/> keeps the field's value, with one warning.
+    /// </summary>
+    public void Fill(JsonElement json, ServerValueRanges ranges)
+    {
+        ArgumentNullException.ThrowIfNull(ranges);
+        FillAt(json, ranges, string.Empty);
+    }
+
+    private void FillAt(JsonElement json, ServerValueRanges ranges, string keyPrefix)
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
@@ -57,7 +69,14 @@ public abstract class ServerObjectBase
 
             if (mapping.Setter == null)
             {
-                (mapping.Getter() as ServerObjectBase)?.Fill(value);
+                (mapping.Getter() as ServerObjectBase)?.FillAt(value, ranges, keyPrefix + mapping.ServerKey + ".");
+                continue;
+            }
+
+            if (ranges.TryGet(keyPrefix + mapping.ServerKey, out var range)
+                && value.ValueKind == JsonValueKind.Number && !(value.TryGetDouble(out var number) && range.Contains(number)))
+            {
+                Log.Warning($"{GetType().Name}: server key \"{mapping.ServerKey}\" is {value.GetRawText()}, outside its range {range}; value kept.");
                 continue;
             }
 

@@ -74,6 +74,13 @@ public static class NimboLocalisation
         return lookup == null ? string.Empty : lookup(key) ?? string.Empty;
     }
 
+    /// <summary>The text for <paramref name="key"/>, or <paramref name="fallback"/> where no table has it.</summary>
+    public static string GetLocalisedString(string key, string fallback)
+    {
+        var text = GetLocalisedString(key);
+        return text.Length == 0 || text == Kit.OfflineKit.KeyNotFound ? fallback : text;
+    }
+
     public static void SetCurrentLanguageCode(string code)
     {
         code ??= string.Empty;

@@ -26,13 +26,14 @@ internal static class StringTableFile
         var tables = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
         foreach (var language in root.EnumerateObject())
         {
-            var languagePath = ChildPath("$", language.Name);
-            if (language.Name.Length == 0)
+            var code = JsonField.Text(language) ?? throw new ContentException(file, "$", "a language code: " + JsonField.NotUnicode);
+            var languagePath = ChildPath("$", code);
+            if (code.Length == 0)
             {
                 throw new ContentException(file, languagePath, "a language code cannot be empty");
             }
 
-            if (!tables.TryAdd(language.Name, ReadKeys(language.Value, file, languagePath)))
+            if (!tables.TryAdd(code, ReadKeys(language.Value, file, languagePath)))
             {
                 throw new ContentException(file, languagePath, "this language is written twice");
             }
@@ -45,10 +46,11 @@ internal static class StringTableFile
 
     private static JsonDocument Parse(string path, string file)
     {
-        string text;
+        byte[] text;
         try
         {
-            text = File.ReadAllText(path);
+            // Bytes, so that bytes that are not UTF-8 reach the key reader, which names the key they are in.
+            text = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -82,10 +84,13 @@ internal static class StringTableFile
     {
         RequireObject(element, file, path, "an object of key → text");
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var index = 0;
         foreach (var entry in element.EnumerateObject())
         {
-            var entryPath = ChildPath(path, entry.Name);
-            if (entry.Name.Trim().Length == 0)
+            index++;
+            var name = JsonField.Text(entry) ?? throw new ContentException(file, path, $"the key of entry {index}: {JsonField.NotUnicode}");
+            var entryPath = ChildPath(path, name);
+            if (name.Trim().Length == 0)
             {
                 throw new ContentException(file, entryPath, "a key cannot be empty");
             }
@@ -95,7 +100,8 @@ internal static class StringTableFile
                 throw new ContentException(file, entryPath, $"expected a text, found {Describe(entry.Value)}");
             }
 
-            if (!table.TryAdd(entry.Name, entry.Value.GetString()!))
+            var text = JsonField.Text(entry.Value) ?? throw new ContentException(file, entryPath, JsonField.NotUnicode);
+            if (!table.TryAdd(name, text))
             {
                 throw new ContentException(file, entryPath, "this key is written twice");
             }

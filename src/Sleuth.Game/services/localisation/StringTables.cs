@@ -94,6 +94,7 @@ public sealed class StringTables
             Merge(tables, StringTableFile.ReadTablesByLanguage(path, file), file);
         }
 
+        CheckPlaceholders(tables, dataDirectory);
         WarnAboutMissingKeys(tables);
         return new StringTables(tables, language);
     }
@@ -134,6 +135,54 @@ public sealed class StringTables
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Every text is a sound format, and a translation uses only placeholders its English text has: the game
+    /// passes the arguments the English text names, and a number beyond them would fail on screen.
+    /// </summary>
+    private static void CheckPlaceholders(Dictionary<string, Dictionary<string, string>> tables, string dataDirectory)
+    {
+        var english = tables[LanguageResolver.English];
+        foreach (var (code, table) in tables)
+        {
+            foreach (var (key, text) in table)
+            {
+                var used = FormatPlaceholders.Find(text, out var problem);
+                if (used == null)
+                {
+                    throw PlaceholderError(dataDirectory, code, key, problem);
+                }
+
+                if (code != LanguageResolver.English && english.TryGetValue(key, out var original)
+                    && FormatPlaceholders.Find(original, out _) is { } allowed && !used.IsSubsetOf(allowed))
+                {
+                    var extra = string.Join(", ", used.Except(allowed).Select(n => "{" + n + "}"));
+                    throw PlaceholderError(dataDirectory, code, key, $"{extra} is not in the English text \"{original}\"");
+                }
+            }
+        }
+    }
+
+    // The file a key came from: the language's own table, else the area file that holds it.
+    private static ContentException PlaceholderError(string dataDirectory, string code, string key, string problem)
+    {
+        var own = Path.Combine(dataDirectory, TableFile(code));
+        if (File.Exists(own) && StringTableFile.ReadTable(own, TableFile(code)).ContainsKey(key))
+        {
+            return new ContentException(TableFile(code), StringTableFile.ChildPath("$", key), problem);
+        }
+
+        foreach (var path in Directory.GetFiles(dataDirectory, AreaStringsPattern).Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetFileName(path);
+            if (StringTableFile.ReadTablesByLanguage(path, file).TryGetValue(code, out var entries) && entries.ContainsKey(key))
+            {
+                return new ContentException(file, StringTableFile.ChildPath(StringTableFile.ChildPath("$", code), key), problem);
+            }
+        }
+
+        return new ContentException(TableFile(code), StringTableFile.ChildPath("$", key), problem);
     }
 
     // A missing translation is not fatal (English is shown), but whoever edits the tables should hear of it.

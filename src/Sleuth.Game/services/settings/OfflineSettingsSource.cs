@@ -25,6 +25,9 @@ public sealed class OfflineSettingsSource
 
     private readonly OfflineKit _kit;
 
+    // The ranges beside the defaults; a served number outside its range keeps the default.
+    private ServerValueRanges _ranges = ServerValueRanges.None;
+
     public OfflineSettingsSource(OfflineKit kit)
     {
         _kit = kit ?? throw new ArgumentNullException(nameof(kit));
@@ -74,24 +77,42 @@ public sealed class OfflineSettingsSource
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty(ProjectServerInterface.GameObjectType, out var game)
-                || game.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new ContentException(DefaultsFileName, "$.game", "missing, or not an object");
+                return ReadDefaults(document.RootElement);
             }
-
-            var settings = CreateSettings();
-            var fault = ServerObjectJson.FindFault(settings, game, "$.game");
-            if (fault != null)
+            catch (InvalidOperationException exception)
             {
-                throw new ContentException(DefaultsFileName, fault.Value.Path, fault.Value.Problem);
+                // A name or a text that is not UTF-8, or half a surrogate pair, fails where it is decoded.
+                throw new ContentException(DefaultsFileName, "$.game", "a name or a text cannot be decoded (" + exception.Message + ")");
             }
-
-            settings.Fill(game);
-            return settings;
         }
+    }
+
+    private BaseGameSettings ReadDefaults(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty(ProjectServerInterface.GameObjectType, out var game)
+            || game.ValueKind != JsonValueKind.Object)
+        {
+            throw new ContentException(DefaultsFileName, "$.game", "missing, or not an object");
+        }
+
+        var settings = CreateSettings();
+        var fault = ServerObjectJson.FindFault(settings, game, "$.game");
+        if (fault != null)
+        {
+            throw new ContentException(DefaultsFileName, fault.Value.Path, fault.Value.Problem);
+        }
+
+        _ranges = ServerValueRanges.Read(game, "$.game", out var rangeFault);
+        if (rangeFault != null)
+        {
+            throw new ContentException(DefaultsFileName, rangeFault.Value.Path, rangeFault.Value.Problem);
+        }
+
+        settings.Fill(game);
+        return settings;
     }
 
     private Task<RemoteSettingsAnswer>? BeginRead(string source)
@@ -140,7 +161,7 @@ public sealed class OfflineSettingsSource
         using (answer.Document)
         {
             var settings = _kit.Settings ?? CreateSettings();
-            settings.Fill(answer.Document.RootElement.GetProperty(ProjectServerInterface.GameObjectType));
+            settings.Fill(answer.Document.RootElement.GetProperty(ProjectServerInterface.GameObjectType), _ranges);
             _kit.Settings = settings;
         }
 

@@ -77,9 +77,11 @@ public static class FingerprintStage
         decision.SetActive(false);
         timer._event.Add(() =>
         {
+            // The question shows the accused as in every level; the portraits and the count stay.
             decision.SetActive(false);
             hint.SetActive(false);
             scanner.SceneObject.SetActive(false);
+            rig.SetLive(false);
             verdict.DecisionPanel.SetActive(true);
         });
 

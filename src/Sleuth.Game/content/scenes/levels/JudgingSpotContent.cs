@@ -13,14 +13,15 @@ namespace Sleuth.Game.Content.Scenes.Levels;
 public static class JudgingSpotContent
 {
     /// <summary>How far in front of the front row the judging spot is.</summary>
-    public const float StepForward = 2.3f;
+    public const float StepForward = 2.2f;
 
     public const int RigPriority = 100;
 
     /// <summary>How long the level's camera takes to close in on the judging spot.</summary>
     public const float BlendSeconds = 0.9f;
 
-    public static Transform Spot(SetLayout layout, string name = "Judging Spot")
+    /// <summary>The middle of the layout's front row, <see cref="StepForward"/> nearer the camera.</summary>
+    public static Vector3 Position(SetLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var front = float.MinValue;
@@ -29,8 +30,13 @@ public static class JudgingSpotContent
             front = MathF.Max(front, spot.Z);
         }
 
+        return new Vector3(0f, 0f, front + StepForward);
+    }
+
+    public static Transform Spot(SetLayout layout, string name = "Judging Spot")
+    {
         var obj = new SceneObject(name);
-        obj.Transform.Position = new Vector3(0f, 0f, front + StepForward);
+        obj.Transform.Position = Position(layout);
         return obj.Transform;
     }
 

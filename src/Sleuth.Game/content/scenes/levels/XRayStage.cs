@@ -107,9 +107,14 @@ public static class XRayStage
         decision.SetActive(false);
         timer._event.Add(() =>
         {
+            // The question shows the accused as in every level; the slots keep what the X-ray found.
             decision.SetActive(false);
             joystickObject.SetActive(false);
             hint.SetActive(false);
+            window.SetActive(false);
+            scannerObject.SetActive(false);
+            xRayCamera.Enabled = false;
+            rig.SetLive(false);
             verdict.DecisionPanel.SetActive(true);
         });
         xRay._OnFoundAllItems.Add(() =>

@@ -1,0 +1,75 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Input;
+using Sleuth.Engine.Scenes;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Content.Scenes.Levels;
+using Sleuth.Game.Core;
+using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Tests.Playthrough;
+
+namespace Sleuth.Game.Tests.Levels.Flow;
+
+/// <summary>Esc in a shipped level: the pause panel and its three ways out.</summary>
+public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
+{
+    [Fact]
+    public void Esc_pauses_the_level_and_stops_the_hand_and_Esc_again_resumes_it()
+    {
+        var play = Open(1);
+        var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
+
+        PlayDriver.PressKey(Key.Escape);
+
+        Assert.True(pause.isOpen);
+        Assert.Equal(GameState.Pause, play.Game.gameState);
+        Assert.False(Manager_CPX_Input.instance!.working);
+
+        PlayDriver.PressKey(Key.Escape);
+
+        Assert.False(pause.isOpen);
+        Assert.Equal(GameState.Play, play.Game.gameState);
+        Assert.True(Manager_CPX_Input.instance!.working);
+        play.PointAt(play.Culprits[0]);
+        Assert.Same(play.Culprits[0], play.Referee.accusingTarget);
+    }
+
+    [Fact]
+    public void An_open_panel_takes_Esc_first_and_the_pause_panel_is_not_opened_by_the_same_press()
+    {
+        var play = Open(1);
+        var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
+        var offer = SceneObject.FindObjectsOfType<Behaviour_CPX_EscapeClose>(true).Single(c => c.SceneObject.Name == "Hint Offer").SceneObject;
+        offer.SetActive(true);
+        GameLoop.StepFrames(1);
+
+        PlayDriver.PressKey(Key.Escape);
+
+        Assert.False(offer.ActiveSelf);
+        Assert.False(pause.isOpen);
+        Assert.Equal(GameState.Play, play.Game.gameState);
+    }
+
+    [Theory]
+    [InlineData("Retry Button", false)]
+    [InlineData("Home Button", true)]
+    public void From_the_pause_panel_retry_plays_the_level_afresh_and_home_goes_to_the_map(string button, bool home)
+    {
+        var play = Open(1);
+        var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
+        PlayDriver.PressKey(Key.Escape);
+
+        UiInput.Click(pause._panel!.Transform.Find("Card")!.Find(button)!.SceneObject.GetComponent<Button>()!);
+        GameLoop.StepSeconds(2f);
+
+        Assert.Equal(home ? GameScenes.HomeSceneName : LevelScene.SceneName(play.Mechanic), SceneManager.ActiveScene.Name);
+        if (!home)
+        {
+            Assert.Equal(GameState.Play, GameManager.instance!.gameState);
+        }
+
+        Assert.NotSame(play.Game, GameManager.instance);
+        Assert.Equal(0, GameLoop.ExceptionCount);
+    }
+}
