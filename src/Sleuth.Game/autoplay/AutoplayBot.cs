@@ -38,6 +38,7 @@ public sealed partial class AutoplayBot
     private readonly int _levels;
     private readonly Random _random;
     private readonly Action<string> _write;
+    private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
     private bool _started;
     private bool _interrupted;
@@ -50,6 +51,7 @@ public sealed partial class AutoplayBot
         _levels = levels;
         _random = new Random(seed);
         _write = write;
+        _jail = new AutoplayJailVisit(_random, Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -63,6 +65,11 @@ public sealed partial class AutoplayBot
 
     /// <summary>Chance of going home from a level-end screen instead of playing on.</summary>
     public double HomeChance { get; init; } = 0.2;
+
+    /// <summary>Chance of visiting the jail (collect, upgrade) on the home map before pressing Play.</summary>
+    public double JailVisitChance { get; init; } = 0.3;
+
+    public int JailVisits => _jail.Visits;
 
     /// <summary>Game seconds a step may take before the bot calls itself stuck.</summary>
     public float StepTimeout { get; init; } = 30f;
@@ -145,6 +152,11 @@ public sealed partial class AutoplayBot
             }
             else if (InHome)
             {
+                if (_jail.Due(JailVisitChance))
+                {
+                    yield return _jail.Visit();
+                }
+
                 yield return PressPlay();
             }
             else
