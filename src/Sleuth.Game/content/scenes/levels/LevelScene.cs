@@ -47,6 +47,9 @@ public static class LevelScene
 
     public const string InterrogationKind = "Interrogation";
 
+    /// <summary>The level-event manager announces the level's mission id on it.</summary>
+    public const string MissionEventName = "Levels/Mission";
+
     /// <summary>Raised when a level that ends with the choice panel's arrest is won.</summary>
     public const string ChoicePanelWonEventName = "Analytics/ChoicePanelWon";
 
@@ -101,10 +104,10 @@ public static class LevelScene
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode);
         BuildItemManager(content);
-        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
+        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
         var generator = BuildGenerator(mechanic, content, roots);
@@ -116,17 +119,21 @@ public static class LevelScene
         }
 
         new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
+        StoreSceneContent.BuildItemValues();
+        var trial = StoreSceneContent.BuildTrialOffer(canvas);
 
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
         // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
         var levelEnd = LevelEndSceneContent.Build(canvas);
+        StoreSceneContent.BuildLevelEndOffers(levelEnd, trial);
         var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
         LevelMissionRewards.Build(levelEnd, booster, mode, verdict.Gui);
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
+        LevelExtras.Build(pause, levelEnd);
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
@@ -232,6 +239,7 @@ public static class LevelScene
         sun.Color = DefaultSunColor;
         sun.Intensity = 0.95f;
         sun.SceneObject.AddComponent<Behaviour_CPX_DefaultSun>();
+        sun.SceneObject.AddComponent<Behaviour_CPX_RemoteLight>()._light = sun;
         RenderSettings.AmbientColor = DefaultAmbient;
     }
 
