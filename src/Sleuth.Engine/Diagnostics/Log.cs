@@ -1,9 +1,16 @@
+using Sleuth.Engine.Core;
+
 namespace Sleuth.Engine.Diagnostics;
 
 /// <summary>The engine's log: three levels, fixed texts, one sink at a time.</summary>
 public static class Log
 {
     private static ILogSink _sink = new ConsoleLogSink();
+
+    static Log()
+    {
+        Statics.Register(() => _sink = new ConsoleLogSink());
+    }
 
     public static ILogSink Sink
     {
