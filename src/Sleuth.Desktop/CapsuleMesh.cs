@@ -16,7 +16,8 @@ internal static class CapsuleMesh
     {
         // Profile rings from the top pole to the bottom pole; the two rims are the ends of the straight band.
         var rings = (capRings + 1) * 2;
-        var mesh = new Mesh(rings * (slices + 1), (rings - 1) * slices * 2);
+        // The rows at the poles have one triangle per slice; the other half would have no area.
+        var mesh = new Mesh(rings * (slices + 1), ((rings - 1) * slices * 2) - (2 * slices));
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -56,12 +57,19 @@ internal static class CapsuleMesh
                 var b = (ushort)(a + 1);
                 var c = (ushort)(a + slices + 1);
                 var d = (ushort)(c + 1);
-                mesh.Indices[i++] = a;
-                mesh.Indices[i++] = c;
-                mesh.Indices[i++] = d;
-                mesh.Indices[i++] = a;
-                mesh.Indices[i++] = d;
-                mesh.Indices[i++] = b;
+                if (ring < rings - 2)
+                {
+                    mesh.Indices[i++] = a;
+                    mesh.Indices[i++] = c;
+                    mesh.Indices[i++] = d;
+                }
+
+                if (ring > 0)
+                {
+                    mesh.Indices[i++] = a;
+                    mesh.Indices[i++] = d;
+                    mesh.Indices[i++] = b;
+                }
             }
         }
 

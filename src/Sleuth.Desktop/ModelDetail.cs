@@ -3,6 +3,7 @@ namespace Sleuth.Desktop;
 /// <summary>How finely a round primitive is cut into triangles; the painter picks one by size on screen.</summary>
 internal enum ModelDetail
 {
+    Tiny,
     Low,
     Medium,
     High,

@@ -6,33 +6,48 @@ namespace Sleuth.Desktop;
 
 /// <summary>
 /// Models per primitive shape, generated once and drawn many times in different colours (the colour is
-/// the draw tint; the material stays white). All models use the given shader. Round shapes come in three
+/// the draw tint; the material stays white). All models use the given shader. Round shapes come in four
 /// <see cref="ModelDetail"/>s: in software rendering the triangles are most of a frame's cost, and a
 /// finger-sized sphere a few pixels across looks the same with a tenth of them.
 /// </summary>
 internal sealed class PrimitiveModels : IDisposable
 {
-    private static readonly (int Slices, int Rings)[] Cuts = [(10, 6), (16, 10), (28, 16)];
+    private static readonly (int Slices, int Rings)[] Cuts = [(6, 4), (10, 6), (16, 10), (28, 16)];
 
     private readonly Model[,] _models;
+    private readonly ShapeGeometry?[,] _geometry;
     private readonly List<Model> _owned = new();
 
     public PrimitiveModels(Shader shader)
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _models = new Model[kinds.Length, Cuts.Length];
+        _geometry = new ShapeGeometry?[kinds.Length, Cuts.Length];
         foreach (var kind in kinds)
         {
             for (var detail = 0; detail < Cuts.Length; detail++)
             {
-                // Flat shapes look the same at every detail: one model serves all three.
+                // Flat shapes look the same at every detail: one model serves them all.
                 if (detail > 0 && IsFlat(kind))
                 {
                     _models[(int)kind, detail] = _models[(int)kind, 0];
                     continue;
                 }
 
-                var model = Raylib.LoadModelFromMesh(Generate(kind, Cuts[detail].Slices, Cuts[detail].Rings));
+                // Generated, read back with shared corners joined, and uploaded again indexed.
+                var generated = Raylib.LoadModelFromMesh(Generate(kind, Cuts[detail].Slices, Cuts[detail].Rings));
+                var geometry = ShapeGeometry.Read(generated);
+                Raylib.UnloadModel(generated);
+                var model = Raylib.LoadModelFromMesh(geometry.Upload());
+                _geometry[(int)kind, detail] = geometry;
+                if (IsFlat(kind))
+                {
+                    for (var other = 1; other < Cuts.Length; other++)
+                    {
+                        _geometry[(int)kind, other] = geometry;
+                    }
+                }
+
                 unsafe
                 {
                     model.Materials[0].Shader = shader;
@@ -45,6 +60,9 @@ internal sealed class PrimitiveModels : IDisposable
     }
 
     public Model Get(PrimitiveMesh mesh, ModelDetail detail = ModelDetail.High) => _models[(int)mesh, (int)detail];
+
+    /// <summary>The triangles of a model as drawn, for merging shapes into one mesh.</summary>
+    public ShapeGeometry Geometry(PrimitiveMesh mesh, ModelDetail detail) => _geometry[(int)mesh, (int)detail]!;
 
     /// <summary>Half the size of the shape's box about the origin, per axis (for outlines of even width).</summary>
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
@@ -70,21 +88,20 @@ internal sealed class PrimitiveModels : IDisposable
 
     private static Mesh Generate(PrimitiveMesh kind, int slices, int rings)
     {
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         var flip = Matrix4x4.CreateRotationX(MathF.PI);
         return kind switch
         {
             PrimitiveMesh.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
             PrimitiveMesh.Sphere => Raylib.GenMeshSphere(0.5f, rings, slices),
             PrimitiveMesh.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-            PrimitiveMesh.Cylinder => MeshBaker.Bake([(Raylib.GenMeshCylinder(0.5f, 1f, slices), down)]),
-            PrimitiveMesh.Cone => MeshBaker.Bake([(Raylib.GenMeshCone(0.5f, 1f, slices), down)]),
+            PrimitiveMesh.Cylinder => CylinderMesh.Generate(slices, cone: false),
+            PrimitiveMesh.Cone => CylinderMesh.Generate(slices, cone: true),
             PrimitiveMesh.HemiSphere => MeshBaker.Bake(
             [
-                (Raylib.GenMeshHemiSphere(0.5f, rings / 2, slices), Matrix4x4.Identity),
+                (Raylib.GenMeshHemiSphere(0.5f, Math.Max(3, rings / 2), slices), Matrix4x4.Identity),
                 (Raylib.GenMeshPoly(slices, 0.5f), flip),
             ]),
-            PrimitiveMesh.Capsule => CapsuleMesh.Generate(slices, rings / 2),
+            PrimitiveMesh.Capsule => CapsuleMesh.Generate(slices, Math.Max(2, (rings / 2) - 1)),
 
             // The generator's ring lies in the XY plane, outer radius (1 + r) × size / 2 and tube r × size / 2:
             // r = 1/3 and size 0.75 give an outer diameter of 1 and a tube of 0.25, turned onto the XZ plane.

@@ -15,6 +15,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UiPainter _ui = new();
     private bool _frameOpen;
 
+    /// <summary>The painter of the 3D scene.</summary>
+    public WorldPainter World => _world;
+
     /// <summary>Models the 3D scene drew in the last frame, outlines included.</summary>
     public int DrawCallsLastFrame => _world.DrawCallsLastFrame;
 

@@ -14,7 +14,7 @@ namespace Sleuth.Desktop;
 /// </summary>
 internal static class RenderBenchmark
 {
-    public const string LevelSetup = "LS022";
+    public const string LevelSetup = "LS020";
     public const int DefaultSeed = 1234;
 
     /// <summary>Three seconds of play: the opening is over and the clue bubbles have shown.</summary>
@@ -24,7 +24,7 @@ internal static class RenderBenchmark
 
     /// <summary>The options with the benchmark's level to open and, unless given, its seed.</summary>
     public static DesktopOptions Prepare(DesktopOptions options) =>
-        options with { StartLevel = LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory)), Seed = options.Seed ?? DefaultSeed };
+        options with { StartLevel = options.StartLevel ?? LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory)), Seed = options.Seed ?? DefaultSeed };
 
     /// <summary>The play-order number of the level built from <see cref="LevelSetup"/>.</summary>
     public static int LevelNumber(ContentDatabase content)
@@ -58,9 +58,16 @@ internal static class RenderBenchmark
         GameLoop.Renderer = renderer;
         try
         {
-            for (var i = 0; i < WarmUpFrames; i++)
+            for (var i = 0; i < WarmUpFrames - 1; i++)
             {
                 EngineFrame(renderer);
+            }
+
+            // The last warm-up frame can be kept as a picture, to compare what two builds draw.
+            GameLoop.Step(HeadlessRunner.FrameSeconds);
+            if (!renderer.EndFrame(options.Screenshot))
+            {
+                Console.Error.WriteLine($"Could not save the screenshot to {options.Screenshot}.");
             }
 
             Console.Out.WriteLine(Describe(renderer));
@@ -76,7 +83,7 @@ internal static class RenderBenchmark
             }
             else
             {
-                using var bare = BareRenderBenchmark.Capture();
+                var bare = BareRenderBenchmark.Capture(renderer.World);
                 GameLoop.Renderer = null;
                 Console.Out.WriteLine($"Bare: {bare.DrawCount} draw calls per frame.");
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -102,11 +109,25 @@ internal static class RenderBenchmark
         renderer.EndFrame(null);
     }
 
+    private static unsafe int Triangles(IReadOnlyList<DrawCommand> draws)
+    {
+        var triangles = 0;
+        foreach (var draw in draws)
+        {
+            for (var i = 0; i < draw.Model.MeshCount; i++)
+            {
+                triangles += draw.Model.Meshes[i].TriangleCount;
+            }
+        }
+
+        return triangles;
+    }
+
     private static string Describe(RaylibRenderer renderer)
     {
         var camera = EngineCamera.Main;
         return $"Level {LevelSetup}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {MeshRenderer.All.Count} mesh renderers, " +
-            $"{renderer.DrawCallsLastFrame} draw calls in the last warm-up frame{(camera == null ? ", no camera" : string.Empty)}; " +
+            $"{renderer.DrawCallsLastFrame} draw calls in the last warm-up frame ({renderer.World.MergedLastFrame} shapes merged, {Triangles(renderer.World.LastDraws)} triangles){(camera == null ? ", no camera" : string.Empty)}; " +
             $"GL renderer: {GlInfo.Renderer()}.";
     }
 }

@@ -15,6 +15,7 @@ internal sealed class WorldPainter : IDisposable
     // Radii on screen from which round shapes get the finer cuts (see PrimitiveModels).
     private const float HighDetailPixels = 40f;
     private const float MediumDetailPixels = 12f;
+    private const float LowDetailPixels = 5f;
 
     // rlgl's cull-face names.
     private const int CullFront = 0;
@@ -27,9 +28,10 @@ internal sealed class WorldPainter : IDisposable
     private readonly int _ambientColorLoc;
     private readonly int _unlitLoc;
     private readonly List<MeshRenderer> _translucent = new();
+    private readonly List<DrawCommand> _draws = new();
+    private readonly BatchPainter _batches;
     private readonly DistanceComparer _byDistance = new();
     private readonly Comparison<MeshRenderer> _farFirst;
-    private int _drawCalls;
     private DetailScale _detailScale;
 
     // The unlit switch as last sent to the shader this frame (−1: not yet), so runs of lit shapes send it once.
@@ -43,12 +45,16 @@ internal sealed class WorldPainter : IDisposable
         _ambientColorLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
         _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
         _models = new PrimitiveModels(_shader);
+        _batches = new BatchPainter(_models, _shader);
 
         // A comparison made once: sorting with the comparer object makes a new delegate on every sort.
         _farFirst = _byDistance.Compare;
     }
 
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Shapes drawn through merged meshes in the last frame.</summary>
+    public int MergedLastFrame => _batches.MergedLastFrame;
 
     /// <summary>Models drawn in the last frame, outlines included.</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -67,7 +73,6 @@ internal sealed class WorldPainter : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         _detailScale = DetailScale.Of(camera, Raylib.GetRenderHeight());
-        _unlitSent = -1;
         SetLighting();
         Raylib.BeginMode3D(view);
         try
@@ -82,8 +87,12 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
+    /// <summary>The model draws of the last frame, in order (merged meshes, single shapes, outlines).</summary>
+    public IReadOnlyList<DrawCommand> LastDraws => _draws;
+
     public void Dispose()
     {
+        _batches.Dispose();
         _models.Dispose();
         Raylib.UnloadShader(_shader);
     }
@@ -117,7 +126,10 @@ internal sealed class WorldPainter : IDisposable
             MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length() * half.X, new Vector3(world.M21, world.M22, world.M23).Length() * half.Y),
             new Vector3(world.M31, world.M32, world.M33).Length() * half.Z);
         var pixels = radius * scale.PixelsPerUnit / depth;
-        return pixels >= HighDetailPixels ? ModelDetail.High : pixels >= MediumDetailPixels ? ModelDetail.Medium : ModelDetail.Low;
+        return pixels >= HighDetailPixels ? ModelDetail.High
+            : pixels >= MediumDetailPixels ? ModelDetail.Medium
+            : pixels >= LowDetailPixels ? ModelDetail.Low
+            : ModelDetail.Tiny;
     }
 
     public static bool HasOutline(MeshRenderer renderer) =>
@@ -153,14 +165,22 @@ internal sealed class WorldPainter : IDisposable
 
     private void DrawRenderers(EngineCamera camera, Vector3 cameraPosition)
     {
-        var renderers = MeshRenderer.All;
+        var frustum = ViewFrustum.Of(camera, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
+        _draws.Clear();
         _translucent.Clear();
-        _drawCalls = 0;
-        var drawn = 0;
+        _batches.Prepare(camera, _detailScale, frustum, _draws);
+        var drawn = _batches.MergedLastFrame;
+        var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!camera.SeesLayer(renderer.SceneObject.Layer) || renderer.Color.A <= 0f)
+            if (!camera.SeesLayer(renderer.SceneObject.Layer) || renderer.Color.A <= 0f || _batches.IsClaimed(renderer))
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!frustum.MayShow(world.Translation, ViewFrustum.BoundingRadius(world, PrimitiveModels.HalfExtents(renderer.Mesh), HasOutline(renderer) ? renderer.OutlineWidth : 0f)))
             {
                 continue;
             }
@@ -171,7 +191,7 @@ internal sealed class WorldPainter : IDisposable
                 continue;
             }
 
-            DrawRenderer(renderer);
+            AddDraws(renderer, world);
             drawn++;
         }
 
@@ -180,39 +200,49 @@ internal sealed class WorldPainter : IDisposable
         _translucent.Sort(_farFirst);
         for (var i = 0; i < _translucent.Count; i++)
         {
-            DrawRenderer(_translucent[i]);
+            AddDraws(_translucent[i], _translucent[i].Transform.LocalToWorldMatrix);
             drawn++;
         }
 
         _translucent.Clear();
+        Execute(_draws);
         DrawnLastFrame = drawn;
-        DrawCallsLastFrame = _drawCalls;
+        DrawCallsLastFrame = _draws.Count;
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    /// <summary>Draws a frame's model draws in order (inside the 3D mode), switching lighting and culling as they ask.</summary>
+    public void Execute(IReadOnlyList<DrawCommand> draws)
     {
-        var world = renderer.Transform.LocalToWorldMatrix;
-        var model = _models.Get(renderer.Mesh, DetailFor(renderer.Mesh, world, _detailScale));
-        SetUnlit(renderer.Unlit);
-        model.Transform = Matrix4x4.Transpose(world);
-        Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(renderer.Color));
-        _drawCalls++;
+        var cull = CullBack;
+        _unlitSent = -1;
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            SetUnlit(draw.Unlit);
+            var wantCull = draw.CullFront ? CullFront : CullBack;
+            if (wantCull != cull)
+            {
+                Rlgl.SetCullFace(wantCull);
+                cull = wantCull;
+            }
 
+            var model = draw.Model;
+            model.Transform = draw.Transform;
+            Raylib.DrawModel(model, Vector3.Zero, 1f, draw.Tint);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void AddDraws(MeshRenderer renderer, Matrix4x4 world)
+    {
+        var model = _models.Get(renderer.Mesh, DetailFor(renderer.Mesh, world, _detailScale));
+        _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(world), ToRaylib(renderer.Color), renderer.Unlit, false));
         if (HasOutline(renderer))
         {
-            DrawOutline(renderer, model, world);
+            var color = renderer.OutlineColor;
+            _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(OutlineMatrix(renderer, world)), ToRaylib(color.WithAlpha(color.A * renderer.Color.A)), true, true));
         }
-    }
-
-    private void DrawOutline(MeshRenderer renderer, Model model, Matrix4x4 world)
-    {
-        model.Transform = Matrix4x4.Transpose(OutlineMatrix(renderer, world));
-        var color = renderer.OutlineColor;
-        SetUnlit(true);
-        Rlgl.SetCullFace(CullFront);
-        Raylib.DrawModel(model, Vector3.Zero, 1f, ToRaylib(color.WithAlpha(color.A * renderer.Color.A)));
-        _drawCalls++;
-        Rlgl.SetCullFace(CullBack);
     }
 
     private static float Grow(float width, float half, float scale)

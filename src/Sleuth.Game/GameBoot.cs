@@ -44,7 +44,7 @@ public static class GameBoot
         Umbrella.Install(options.Kit ?? new OfflineKit(analyticsLogPath: options.AnalyticsLogPath));
         if (Umbrella.Kit is OfflineKit offlineKit)
         {
-            offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language));
+            offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language ?? LanguageChoice.Stored()));
         }
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);

@@ -25,7 +25,7 @@ namespace Sleuth.Game.Autoplay;
 /// now and then, and to wander home, so every road of the loop is taken. It only sets the input of one
 /// finger: <see cref="Tick"/> runs before each frame, in the window as headless.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>The bot's finger: a touch of its own, so a real mouse on the window does not disturb it.</summary>
     public const int Finger = 7;
@@ -96,7 +96,7 @@ public sealed class AutoplayBot
             _steps.Push(Run());
         }
 
-        if (!_interrupted && AutoplayAdverts.Pending(_random) is { } pending)
+        if (!_interrupted && AutoplayInterruptions.Pending(_random) is { } pending)
         {
             _interrupted = true;
             _steps.Push(Interruption(pending.Button, pending.What, pending.Watches));
@@ -196,6 +196,14 @@ public sealed class AutoplayBot
             var target = ChooseTarget(referee, accused, honest);
             if (target == null)
             {
+                break;
+            }
+
+            if (PointingMode() != InputSceneMode.Hand)
+            {
+                // The choice panel's arrest ends the level: one suspect is all a zoom level takes.
+                yield return ArrestByZoom(target, PointingMode());
+                accused.Add(target);
                 break;
             }
 

@@ -93,6 +93,7 @@ public static class CluesSceneContent
         tipsObject.AddComponent<Behaviour_CPX_OpeningEnd>()._delay = OpeningSeconds;
 
         new SceneObject("Guilty Tips").AddComponent<Manager_CPX_GuiltyTips>();
+        new SceneObject("Bubble Layout").AddComponent<View_CPX_BubbleLayout>();
 
         if (canvas != null)
         {
@@ -135,6 +136,14 @@ public static class CluesSceneContent
         var look = root.AddComponent<View_CPX_ClueBubbleLook>();
         look._bubble = bubble;
         look._frame = frame;
+
+        // Drawn only while the bubble is moved off its place, from its bottom to its suspect's hat.
+        var tail = new SceneObject("Tail Line", root.Transform);
+        var line = tail.AddComponent<LineRenderer>();
+        line.Width = 0.05f;
+        line.Color = BubbleOutline;
+        tail.SetActive(false);
+        look._tailLine = line;
     }
 
     private static void BuildInformantClue(SceneObject root)
@@ -155,6 +164,9 @@ public static class CluesSceneContent
         // A shoulder that the rig moves onto the body; the arm runs along its −Z.
         var shoulder = new SceneObject("Shoulder", root.Transform);
         shoulder.Transform.LocalPosition = new Vector3(0.26f, 1.05f, 0f);
+
+        // The shoulder turns towards the aim every frame; the arm under it holds its shape and is drawn as one.
+        shoulder.AddComponent<ShapeBatch>();
         var arm = new SceneObject("Arm", shoulder.Transform);
         var skin = Color.FromHex("#F1C9A5");
         var sleeve = Shape(arm.Transform, "Sleeve", PrimitiveMesh.Capsule, new Vector3(0f, 0f, -0.27f), new Vector3(0.28f, 0.66f, 0.28f), new Vector3(90f, 0f, 0f), Color.FromHex("#457B9D"), outline: false);

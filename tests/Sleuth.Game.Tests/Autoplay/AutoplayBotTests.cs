@@ -45,7 +45,7 @@ public sealed class AutoplayBotTests : GameTestBase, IDisposable
         }
 
         // Progress followed the wins: the saved level is one past the levels won, and so is the analytics counter.
-        Assert.Equal(bot.Won + 1, Manager_CPX_Level.lastLevelSaved);
+        Assert.True(bot.Won + 1 == Manager_CPX_Level.lastLevelSaved, $"saved level {Manager_CPX_Level.lastLevelSaved} after {bot.Won} wins:\n{report}");
         Assert.Equal(bot.Won + 1, Prefs.GetInt("current_level", 1));
     }
 }

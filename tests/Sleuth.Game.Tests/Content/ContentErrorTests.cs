@@ -43,7 +43,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["negative mission reward"] = (ContentLoader.MissionsFile, f => Set(f, ContentLoader.MissionsFile, "$.missions[0].loseReward", r => r["missions"]![0]!["loseReward"] = -5), "must not be negative"),
         ["line-up above its spots"] = (Setups, f => Set(f, Setups, "$.setups[3].levelSetup.charCount", r => r["setups"]![3]!["levelSetup"]!["charCount"] = 9), "a lineup level scene has spots for 8"),
         ["family selecting no mechanic"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.charID", r => r["setups"]![0]!["levelSetup"]!["charID"] = "people"), "selects no stage-1 mechanic"),
-        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1, not 2"),
+        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1 (or 4, HoldToZoom), not 2"),
         ["custom map point without a template"] = (Levels, f => Set(f, Levels, "$.levels[0].mapPointTemplate", r => r["levels"]![0]!["useCustomMapPoint"] = true), "a template is needed"),
         ["no looping sequence"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().ToList().ForEach(s => s!["loop"] = false)), "no sequence has \"loop\": true"),
         ["looping sequence without levels"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().Last()!["levels"] = new JsonArray()), "no sequence has \"loop\": true and at least one level"),

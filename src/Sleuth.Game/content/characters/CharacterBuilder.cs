@@ -26,6 +26,9 @@ public static class CharacterBuilder
         ArgumentNullException.ThrowIfNull(look);
         var body = Shapes.Group(root, BodyName, Vector3.Zero);
         body.LocalScale = new Vector3(look.Height);
+
+        // The figure bobs as a whole; its parts hold still against the body, so they can be drawn as one.
+        body.SceneObject.AddComponent<ShapeBatch>();
         var bob = body.SceneObject.AddComponent<IdleBob>();
         bob.Amplitude = bobAmplitude;
         bob.Frequency = 0.45f;

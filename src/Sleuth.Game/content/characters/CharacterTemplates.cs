@@ -124,6 +124,8 @@ public static class CharacterTemplates
             renderer.OutlineWidth = 0.02f;
         }
 
+        // It floats on its own, so it is a batch of its own and the body's parts stay merged.
+        marker.SceneObject.AddComponent<ShapeBatch>();
         var bob = marker.SceneObject.AddComponent<IdleBob>();
         bob.Amplitude = 0.05f;
         bob.Frequency = 0.8f;

@@ -5,6 +5,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Settings;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
@@ -89,6 +90,7 @@ public static class HomeScene
         BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        SettingsPanelContent.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)

@@ -1,3 +1,4 @@
+using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Levels;
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
@@ -78,19 +79,19 @@ public static class SetTemplates
         ArgumentNullException.ThrowIfNull(content);
         foreach (var (id, build) in Bases)
         {
-            Resources.Register(BasePrefix + id, new Template(id, build));
+            Resources.Register(BasePrefix + id, new Template(id, Batched(build)));
         }
 
         foreach (var mission in content.Missions)
         {
             var build = Missions.TryGetValue(mission.id, out var known) ? known : MissionProps.Generic;
-            Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, root => build(root.Transform)));
+            Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, Batched(root => build(root.Transform))));
         }
 
         foreach (var (id, build) in Environments)
         {
-            Resources.Register(EnvironmentPrefix + id, new Template(id, build));
-            Resources.Register(BackgroundPrefix + id, new Template("Background " + id, Backgrounds[id]));
+            Resources.Register(EnvironmentPrefix + id, new Template(id, Batched(build)));
+            Resources.Register(BackgroundPrefix + id, new Template("Background " + id, Batched(Backgrounds[id])));
         }
 
         // A sequence's map shows the ground of its chapter; its background is the chapter's island.
@@ -99,16 +100,16 @@ public static class SetTemplates
             var id = MapEnvironmentID(sequence.name);
             if (MapEnvironments.TryGetValue(sequence.LevelEnvironmentID, out var build))
             {
-                Resources.Register(EnvironmentPrefix + id, new Template(id, build));
+                Resources.Register(EnvironmentPrefix + id, new Template(id, Batched(build)));
             }
             else if (Environments.TryGetValue(sequence.LevelEnvironmentID, out var levelBuild))
             {
-                Resources.Register(EnvironmentPrefix + id, new Template(id, levelBuild));
+                Resources.Register(EnvironmentPrefix + id, new Template(id, Batched(levelBuild)));
             }
 
             if (Backgrounds.TryGetValue(sequence.LevelEnvironmentID, out var background))
             {
-                Resources.Register(BackgroundPrefix + id, new Template("Background " + id, background));
+                Resources.Register(BackgroundPrefix + id, new Template("Background " + id, Batched(background)));
             }
         }
     }
@@ -140,6 +141,13 @@ public static class SetTemplates
     }
 
     public static string MapEnvironmentID(string sequenceName) => "map_" + sequenceName;
+
+    // A set stands still: its shapes can be drawn merged (anything in it that moves has them drawn one by one).
+    private static Action<SceneObject> Batched(Action<SceneObject> build) => root =>
+    {
+        build(root);
+        root.AddComponent<ShapeBatch>();
+    };
 
     /// <summary>The scenario base library of a level scene: one record per base.</summary>
     public static List<ScenarioBase> BaseSetups()

@@ -23,6 +23,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
 
     public const string KeyNotFound = "-KEY NOT FOUND-";
 
+    public const string PrivacyButtonKey = "Settings.PrivacyButton";
+
     /// <summary>Preference key of the stars the player gave in the rating pop-up.</summary>
     public const string RatingStarsKey = "Offline Kit Rating Stars";
 
@@ -229,7 +231,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         });
     }
 
-    public string GetPrivacyButtonText() => PrivacyButtonText;
+    /// <summary>The tables' text for the privacy button, in the current language, else <see cref="PrivacyButtonText"/>.</summary>
+    public string GetPrivacyButtonText() => StringTables.Find(PrivacyButtonKey) ?? PrivacyButtonText;
 
     public void OnPrivacyButtonClicked() => Log.Info("OfflineKit: privacy button clicked; no consent flow offline.");
 

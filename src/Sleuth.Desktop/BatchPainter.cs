@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Sleuth.Engine.Rendering;
+using EngineCamera = Sleuth.Engine.Rendering.Camera;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// Draws each <see cref="ShapeBatch"/> as its merged mesh while nothing in it changes. A batch whose walk sum
+/// differs from the one its mesh was built from has its shapes drawn one by one, as without batching, until the
+/// sum holds still for a few frames; then the mesh is built again. A few batches are built per frame at most,
+/// so a level full of new figures spreads the work instead of stalling one frame.
+/// </summary>
+internal sealed class BatchPainter : IDisposable
+{
+    /// <summary>Frames a changed batch must hold still before it is merged again.</summary>
+    public const int SettleFrames = 2;
+
+    // Corners merged per frame before further builds wait for the next frame (one build always runs).
+    private const int CornersPerFrame = 200_000;
+
+    private readonly Dictionary<ShapeBatch, MergedBatch> _batches = new();
+    private readonly HashSet<MeshRenderer> _claimed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _members = new();
+    private readonly List<ShapeBatch> _gone = new();
+    private readonly PrimitiveModels _models;
+    private readonly Shader _shader;
+    private int _frame;
+
+    public BatchPainter(PrimitiveModels models, Shader shader)
+    {
+        _models = models;
+        _shader = shader;
+    }
+
+    /// <summary>Shapes drawn through merged meshes in the last frame.</summary>
+    public int MergedLastFrame { get; private set; }
+
+    /// <summary>True when the renderer was drawn as part of a merged mesh this frame.</summary>
+    public bool IsClaimed(MeshRenderer renderer) => _claimed.Contains(renderer);
+
+    /// <summary>Queues this frame's merged draws and claims the renderers they cover.</summary>
+    public void Prepare(EngineCamera camera, in DetailScale scale, in ViewFrustum frustum, List<DrawCommand> draws)
+    {
+        _frame++;
+        _claimed.Clear();
+        MergedLastFrame = 0;
+        var corners = 0;
+        var batches = ShapeBatch.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!_batches.TryGetValue(batch, out var merged))
+            {
+                merged = new MergedBatch();
+                _batches.Add(batch, merged);
+            }
+
+            merged.LastSeenFrame = _frame;
+            var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
+            var current = merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+            if (!current)
+            {
+                merged.StableFrames = merged.LastSignature == signature ? merged.StableFrames + 1 : 0;
+                merged.LastSignature = signature;
+                if (merged.StableFrames < SettleFrames || (corners > 0 && corners >= CornersPerFrame))
+                {
+                    continue;
+                }
+
+                merged.Build(batch, _members, signature, _models, _shader, scale);
+                corners += merged.VertexCount;
+            }
+
+            foreach (var member in _members)
+            {
+                _claimed.Add(member);
+            }
+
+            MergedLastFrame += _members.Count;
+            merged.AddDraws(batch.Transform, frustum, draws);
+        }
+
+        ForgetGone();
+    }
+
+    public void Dispose()
+    {
+        foreach (var merged in _batches.Values)
+        {
+            merged.Dispose();
+        }
+
+        _batches.Clear();
+    }
+
+    // Batches no longer listed (destroyed, disabled, their scene unloaded) give their meshes back.
+    private void ForgetGone()
+    {
+        if (_batches.Count <= ShapeBatch.All.Count)
+        {
+            return;
+        }
+
+        foreach (var (batch, merged) in _batches)
+        {
+            if (merged.LastSeenFrame != _frame)
+            {
+                _gone.Add(batch);
+            }
+        }
+
+        foreach (var batch in _gone)
+        {
+            _batches[batch].Dispose();
+            _batches.Remove(batch);
+        }
+
+        _gone.Clear();
+    }
+}
