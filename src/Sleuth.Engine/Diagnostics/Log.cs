@@ -15,18 +15,14 @@ public static class Log
 
     static Log()
     {
-        Sleuth.Engine.Core.Statics.Register(() =>
+        Statics.Register(() =>
         {
+            _sink = new ConsoleLogSink();
             Written = null;
             Array.Clear(Recent);
             _recentCount = 0;
             _recentNext = 0;
         });
-    }
-
-    static Log()
-    {
-        Statics.Register(() => _sink = new ConsoleLogSink());
     }
 
     public static ILogSink Sink
