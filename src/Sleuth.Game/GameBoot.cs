@@ -6,6 +6,7 @@ using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
+using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Rating;
@@ -46,6 +47,10 @@ public static class GameBoot
         {
             offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language ?? LanguageChoice.Stored()));
         }
+
+        // The dialogues must speak every language the tables have; English alone when another kit localises.
+        var languages = (Umbrella.Kit as OfflineKit)?.StringTables.Languages ?? new[] { LanguageResolver.English };
+        DialogueRunner.Load(DialogueDatabaseReader.LoadAll(ContentLoader.DefaultDataDirectory, languages));
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);

@@ -224,6 +224,9 @@ public sealed partial class AutoplayBot
             yield return Seconds(0.3f);
         }
 
+        var interrogation = new AutoplayInterrogation(_random, Tap);
+        yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
+        run.Answers = interrogation.Answers;
         yield return WaitFor(() => DecisionShown() || run.Outcome != null, "the guilty-or-innocent question");
         if (run.Outcome == null && DecisionShown())
         {
@@ -265,7 +268,7 @@ public sealed partial class AutoplayBot
 
         _write(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
+            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}{(run.Answers > 0 ? $" after {run.Answers} answers" : string.Empty)}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
         run.Dispose();
         _run = null;
         if (Played % MemoryReportInterval == 0 && Played < _levels)
@@ -591,6 +594,8 @@ public sealed partial class AutoplayBot
         public string Declared { get; set; } = "nothing";
 
         public bool JudgedCulprit { get; set; }
+
+        public int Answers { get; set; }
 
         public string Ending { get; set; } = string.Empty;
 

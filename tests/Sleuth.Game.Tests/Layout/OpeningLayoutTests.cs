@@ -104,15 +104,33 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
 
     private static float Share(UiRect of, UiRect by) => Area(of) <= 0f ? 0f : Area(of.Intersect(by)) / Area(of);
 
-    // What the canvas draws in play, modal screens aside: every visible image and label whose box is smaller
-    // than most of the screen (a full-screen layer is a modal screen or a dimmer, shown only when play stops).
+    // What the canvas draws in play, modal screens aside: every visible image and label, but for those on a
+    // layer that covers the whole screen and takes the pointer (a modal screen, such as a card that teaches a
+    // rule before play goes on) and such layers themselves.
     private static List<(string Name, UiRect Box)> Panels()
     {
         var screen = Screen.Width * Screen.Height;
-        return SceneObject.FindObjectsOfType<Graphic>()
+        var visible = SceneObject.FindObjectsOfType<Graphic>()
             .Where(g => g.SceneObject.ActiveInHierarchy && g.Enabled && g.DrawColor.A > 0.05f && (g is not TextLabel label || label.TextValue.Length > 0))
-            .Select(g => (g.SceneObject.Name, g.RectTransform.ScreenRect))
-            .Where(p => Area(p.ScreenRect) < screen * 0.5f && Area(p.ScreenRect) > 0f)
             .ToList();
+        var modal = visible.Where(g => g.RaycastTarget && Area(g.RectTransform.ScreenRect) >= screen * 0.9f).Select(g => g.SceneObject).ToList();
+        return visible
+            .Where(g => Area(g.RectTransform.ScreenRect) < screen * 0.5f && !modal.Any(m => IsUnder(g.SceneObject, m)))
+            .Select(g => (g.SceneObject.Name, g.RectTransform.ScreenRect))
+            .Where(p => Area(p.ScreenRect) > 0f)
+            .ToList();
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

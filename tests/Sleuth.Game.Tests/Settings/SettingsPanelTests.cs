@@ -32,6 +32,15 @@ public sealed class SettingsPanelTests : GameTestBase, IDisposable
         Assert.False(NimboSettings.vibrationEnabled);
         Assert.Equal(0, Prefs.GetInt(NimboSettings.SoundSaveKey, -1));
 
+        Tap("Version");
+        Assert.NotNull(SceneObject.Find("NimboSecretCode"));
+        InputSystem.SetKey(Key.Escape, true);
+        GameLoop.StepFrames(1);
+        InputSystem.SetKey(Key.Escape, false);
+        GameLoop.StepFrames(1);
+        Assert.Null(SceneObject.Find("NimboSecretCode"));
+        Assert.True(panel.ActiveSelf);
+
         InputSystem.SetKey(Key.Escape, true);
         GameLoop.StepFrames(1);
         InputSystem.SetKey(Key.Escape, false);

@@ -114,6 +114,9 @@ public static class SettingsPanelContent
         var versionText = VerdictUi.Label(version.Transform, "Text", "Version", null, 36f, Muted);
         versionText.RectTransform.Stretch();
         versionText.Bold = false;
+
+        // The line takes presses: it is the hidden button of the access-code screen.
+        versionText.RaycastTarget = true;
         versionText.SceneObject.AddComponent<View_CPX_VersionText>()._text = versionText;
         version.AddComponent<View_SecretCodeButton>()._button = version.AddComponent<Button>();
 

@@ -99,6 +99,7 @@ public static class LevelScene
         var verdict = VerdictSceneContent.Build(canvas);
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
+        BuildInterrogation(content, canvas, layout, verdict, suspicion);
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         InputModeTeaching.Build(canvas, mode);
         BuildItemManager(content);
@@ -150,6 +151,40 @@ public static class LevelScene
         }
 
         return levels;
+    }
+
+    // The content's interrogation kind, when it has one, gets its tool.
+    private static void BuildInterrogation(ContentDatabase content, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
+    {
+        if (!content.JudgmentTypes.TryGet(InterrogationKind, out var kind))
+        {
+            return;
+        }
+
+        var links = new InterrogationSceneContent.Links(
+            verdict.DecisionPanel,
+            SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true),
+            suspicion.Gauge,
+            SharedVariable<List<int>>.GetOrCreate(AnalyticsSceneContent.InterrogationChoosesName, new List<int>()),
+            SharedVariable<string>.GetOrCreate(AnalyticsSceneContent.ArrestChoiceName, string.Empty),
+            SharedEvent.GetOrCreate(AnalyticsSceneContent.InterrogationEndName),
+            static () => Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty);
+        var interrogation = InterrogationSceneContent.Build(canvas, kind, JudgmentSpot(layout), links);
+
+        // The verdict shows the spotlight on the culprits from the overview.
+        verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
+    }
+
+    // In front of the middle of the front row, where the accused stands alone facing the camera.
+    private static Vector3 JudgmentSpot(SetLayout layout)
+    {
+        var front = float.MinValue;
+        foreach (var spot in layout.Spots)
+        {
+            front = MathF.Max(front, spot.Z);
+        }
+
+        return new Vector3(0f, 0f, front + 2.2f);
     }
 
     // The content's kinds of those names; a content without one of them simply has no such levels.
