@@ -133,6 +133,11 @@ public sealed class StaticResetTests : GameTestBase
             return (true, Convert.ChangeType(Convert.ToDouble(clean, System.Globalization.CultureInfo.InvariantCulture) + 7, type, System.Globalization.CultureInfo.InvariantCulture));
         }
 
+        if (Nullable.GetUnderlyingType(type) is { } inside)
+        {
+            return clean == null ? (true, Activator.CreateInstance(inside)) : (true, null);
+        }
+
         if (type.IsValueType)
         {
             var boxed = clean ?? Activator.CreateInstance(type)!;
@@ -173,9 +178,13 @@ public sealed class StaticResetTests : GameTestBase
             return (true, Expression.Lambda(type, body, parameters).Compile());
         }
 
-        if (!type.IsAbstract && !type.IsInterface && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+        // A constructor that needs nothing, or only what has a default: a real object, not a shell.
+        var ready = type.IsAbstract || type.IsInterface
+            ? null
+            : type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).FirstOrDefault(c => c.GetParameters().All(p => p.HasDefaultValue));
+        if (ready != null)
         {
-            return (true, Activator.CreateInstance(type, nonPublic: true));
+            return (true, ready.Invoke(ready.GetParameters().Select(p => p.DefaultValue).ToArray()));
         }
 
         if (type.IsInterface)
