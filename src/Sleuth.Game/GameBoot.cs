@@ -40,6 +40,12 @@ public static class GameBoot
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
+        View_InternalAdVideoPlayer.CacheFolder = Path.Combine(DataFolder.Resolve(options.DataDirectory), "cross-promo");
+        if (!string.IsNullOrEmpty(options.CrossPromoSource))
+        {
+            View_InternalAdVideoPlayer.DefaultLocation = options.CrossPromoSource;
+        }
+
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
         new ProjectServerInterface().RegisterServerObjects();
         Umbrella.Install(options.Kit ?? new OfflineKit(analyticsLogPath: options.AnalyticsLogPath));

@@ -13,11 +13,6 @@ public partial class PlacementTests
 {
     private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
     {
-        // Placed by the jail scene.
-        ["Behaviour_CPX_JailAnalytics"] = "the jail scene",
-        ["Behaviour_CPX_RemoteJailBoost"] = "the jail scene's advert boosts",
-        ["Behaviour_CPX_RemoteJailMode"] = "the jail button of the home scene, with the jail",
-
         // Placed by the store and its skins.
         ["Behaviour_CPX_RemoteSkinBundle"] = "the store's skin bundle",
         ["Behaviour_CPX_RemoteSkinClaim"] = "the skin reward screens of the store",

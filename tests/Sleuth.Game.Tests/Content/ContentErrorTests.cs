@@ -10,6 +10,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
     private const string Types = ContentLoader.ItemTypesFile;
     private const string Setups = ContentLoader.LevelSetupsFile;
     private const string Levels = ContentLoader.LevelsFile;
+    private const string Jail = ContentLoader.JailFile;
 
     // Each case breaks one thing in a copy of the real files and returns the JSON path the message must name.
     private static readonly Dictionary<string, (string File, Func<ContentFolder, string> Break, string Problem)> Cases = new()
@@ -66,6 +67,11 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["invalid JSON"] = (Types, f => EditText(f, Types, t => t.Replace("\"limit\": 1,", "\"limit\": 1", StringComparison.Ordinal), "$"), "invalid JSON at line 5"),
         ["empty file"] = (Items, f => Write(f, Items, "  \n", "$"), "the file is empty"),
         ["missing file"] = (ContentLoader.JudgmentTypesFile, f => Delete(f, ContentLoader.JudgmentTypesFile), "file not found"),
+        ["unknown jail cell version"] = (Jail, f => Set(f, Jail, "$.jailCells[0].upgrades[1].versions[1]", r => r["jailCells"]![0]!["upgrades"]![1]!["versions"]![1] = "cell_huge"), "unknown jail cell \"cell_huge\""),
+        ["jail save key used twice"] = (Jail, f => Set(f, Jail, "$.jailCells[1].saveKey", r => r["jailCells"]![1]!["saveKey"] = "JailCell_1"), "save key \"JailCell_1\" is used twice"),
+        ["jail upgrade offering nothing"] = (Jail, f => Set(f, Jail, "$.jailCells[0].upgrades[2].versions", r => r["jailCells"]![0]!["upgrades"]![2]!["versions"] = new JsonArray()), "at least one version"),
+        ["negative jail cell capacity"] = (Jail, f => Set(f, Jail, "$.cells[0].maxPrisoners", r => r["cells"]![0]!["maxPrisoners"] = -1), "must not be negative"),
+        ["negative jail timer"] = (Jail, f => Set(f, Jail, "$.cells[2].timerDuration", r => r["cells"]![2]!["timerDuration"] = -0.5), "must not be negative"),
     };
 
     private readonly ContentFolder _folder = new();

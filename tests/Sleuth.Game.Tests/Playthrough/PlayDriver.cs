@@ -133,6 +133,12 @@ internal sealed class PlayDriver
             GameLoop.StepSeconds(0.5f);
         }
 
+        // Played as by someone who has seen the card that teaches a way of pointing: it waits for a press.
+        if (Behaviour_CPX_EscapeClose.Top is { } top && top.SceneObject.Name == InputModeTeaching.CardName)
+        {
+            top.SceneObject.SetActive(false);
+        }
+
         var driver = new PlayDriver();
         driver.LabelSuspects();
         return driver;

@@ -12,8 +12,8 @@ namespace Sleuth.Game.Services.Kit;
 /// <see cref="AdvertCard"/> when frames are drawn; headless they are simulated: the kit's advert events are
 /// raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0), the advert counts as watched
 /// to the end. Analytics events are kept in memory and, when a log file is given, appended to it as JSON lines
-/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Rating, privacy and haptics are logged and otherwise
-/// do nothing.
+/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Haptics rumble a connected gamepad
+/// (<see cref="HapticPulse"/>); privacy is logged and otherwise does nothing.
 /// </summary>
 public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
     GDPRAccess, LocalisationAccess, ServerAccess, GameCoreAccess, ProgressManagerAccess, BankAccess, HapticsAccess
@@ -260,7 +260,12 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         return source;
     }
 
-    public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
+    /// <summary>One rumble of the kind's strength and length on a connected gamepad; nothing without one.</summary>
+    public void Trigger(HapticType type)
+    {
+        var (strength, seconds) = HapticPulse.For(type);
+        Sleuth.Engine.Input.Rumble.Pulse(strength, seconds);
+    }
 
     private bool UsesAdvertCard => ShowsAdvertCard ?? AdvertCard.CanShow;
 

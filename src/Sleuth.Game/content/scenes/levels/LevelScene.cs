@@ -9,6 +9,7 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -113,6 +114,8 @@ public static class LevelScene
         {
             ChoicePanelAnalytics(analytics);
         }
+
+        new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
 
         var pause = PausePanelContent.Build(canvas);
 
