@@ -38,7 +38,9 @@ public sealed partial class AutoplayBot
     private readonly int _levels;
     private readonly Random _random;
     private readonly Action<string> _write;
+    private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
+    private readonly AutoplayStoreVisit _store;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -50,6 +52,10 @@ public sealed partial class AutoplayBot
         _levels = levels;
         _random = new Random(seed);
         _write = write;
+        _jail = new AutoplayJailVisit(_random, Tap, (condition, what) => WaitFor(condition, what), write);
+
+        // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
+        _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -63,6 +69,11 @@ public sealed partial class AutoplayBot
 
     /// <summary>Chance of going home from a level-end screen instead of playing on.</summary>
     public double HomeChance { get; init; } = 0.2;
+
+    /// <summary>Chance of visiting the jail (collect, upgrade) on the home map before pressing Play.</summary>
+    public double JailVisitChance { get; init; } = 0.3;
+
+    public int JailVisits => _jail.Visits;
 
     /// <summary>Game seconds a step may take before the bot calls itself stuck.</summary>
     public float StepTimeout { get; init; } = 30f;
@@ -145,7 +156,25 @@ public sealed partial class AutoplayBot
             }
             else if (InHome)
             {
+                if (_jail.Due(JailVisitChance))
+                {
+                    yield return _jail.Visit();
+                }
+
+                if (InHome && _store.WantsVisit())
+                {
+                    yield return _store.Visit();
+                }
+
                 yield return PressPlay();
+            }
+            else if (AutoplayStoreVisit.InWelcome)
+            {
+                yield return _store.PressWelcome();
+            }
+            else if (AutoplayStoreVisit.InStore)
+            {
+                yield return _store.Shop();
             }
             else
             {
@@ -224,6 +253,7 @@ public sealed partial class AutoplayBot
             yield return Seconds(0.3f);
         }
 
+        yield return PlayScanner(run);
         var interrogation = new AutoplayInterrogation(_random, Tap);
         yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
         run.Answers = interrogation.Answers;
@@ -506,6 +536,28 @@ public sealed partial class AutoplayBot
         return string.Create(
             CultureInfo.InvariantCulture,
             $"active {button.SceneObject.ActiveInHierarchy}, interactable {button.IsInteractable}, at {button.RectTransform.ScreenCenter}, the finger there meets {hit?.SceneObject.Name ?? "nothing"}, advert showing {AdvertCard.IsShowing}");
+    }
+
+    // Stage 2 of an X-ray or fingerprint level: the bot plays the scanner until the decision is offered.
+    private IEnumerator PlayScanner(LevelRun run)
+    {
+        var pilot = new ScannerPilot();
+        var start = Time.UnscaledTime;
+        while (!run.Aborted && run.Outcome == null && !DecisionShown() && Time.UnscaledTime - start < StepTimeout)
+        {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
+            yield return null;
+        }
+
+        InputSystem.ReleasePointer(Finger);
     }
 
     private IEnumerator WaitFor(Func<bool> condition, string what, Func<string>? describe = null)

@@ -18,19 +18,16 @@ public partial class PlacementTests
         ["Behaviour_CPX_RemoteSkinClaim"] = "the skin reward screens of the store",
 
         // Placed by the X-ray and fingerprint scanners.
+        // The X-ray picture shows hidden items glowing; the world's outline of a found item is not used.
         ["Behaviour_CPX_ItemOutline"] = "the X-ray scanner's item anchors",
-        ["Behaviour_CPX_RemoteSuspicionBar"] = "the X-ray scanner's suspicion bar",
-        ["Behaviour_CPX_RemotePrintScannerSpeed"] = "the fingerprint scanner's drag mover",
+        // The X-ray window is steered by Behaviour_CPX_XRayController, which keeps the camera beside it.
         ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
-        ["Behaviour_CPX_Limit2DMovement"] = "the scanners' screen markers",
 
         // Placed by the mini-games.
         ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
         ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
 
         // Not placed yet by anything: each waits where its part of the game puts it.
-        ["Behaviour_AnalyticsEventRegister"] = "level scenes: mission analytics",
-        ["Behaviour_AnalyticsLevelCheck"] = "level scenes: level milestones",
         ["Behaviour_CPX_ChildrenLayerModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenPositionModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenScaleModifier"] = "suspect templates",
@@ -38,14 +35,10 @@ public partial class PlacementTests
         ["Behaviour_CPX_Coin"] = "level scenes: pick-up coins",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer in the world",
         ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
-        ["Behaviour_CPX_LevelEventListener"] = "level scenes: mission pieces",
         ["Behaviour_CPX_LoadEnvironment"] = "scene content that switches environments",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
         ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
         ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
-        ["Behaviour_CPX_RemoteDetective"] = "the detective template",
-        ["Behaviour_CPX_RemoteInnocent"] = "the innocent win screen",
-        ["Behaviour_CPX_RemoteLight"] = "the level's sun",
         ["Behaviour_CPX_SetJudgmentType"] = "level scenes",
         ["Behaviour_CPX_Spawner"] = "level scenes",
         ["Behaviour_CPX_ZoomInOutAction"] = "zoom scenes",
@@ -59,10 +52,8 @@ public partial class PlacementTests
         ["Behaviour_SpawnPoints"] = "level scenes",
         ["Behaviour_Spawner"] = "framework spawner: no part of this game spawns through it",
         ["Behaviour_VersionChecker"] = "the update card of the home scene",
-        ["View_CPX_CharacterItem"] = "suspect templates",
         ["View_CPX_InputSwitchButton"] = "level scenes",
         ["View_CPX_JudgmentButton"] = "level scenes",
-        ["View_CPX_MissionTitle"] = "level scenes",
         ["View_CPX_NextLevel"] = "the win screens",
         ["View_CPX_TargetPeople"] = "level scenes",
     };

@@ -3,6 +3,7 @@ using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Jail;
 
 namespace Sleuth.Game.Content.Jail;
@@ -159,5 +160,6 @@ public static class JailTemplates
         pickup._selfDestroyOnCollect = false;
         var fly = root.AddComponent<View_CPX_PickupFly>();
         pickup.OnCollect.Add(fly.Fly);
+        pickup.OnCollect.Add(static () => Sfx.Play(SoundNames.CoinTick));
     }
 }

@@ -7,6 +7,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
@@ -50,6 +51,7 @@ public static class JailScene
 
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         SceneLocalisation.Build();
+        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
         var count = jail.JailCells.Count;
         BuildCamera(count);
         BuildYard(count);
@@ -151,6 +153,7 @@ public static class JailScene
 
         // The timer's end lays out the payout; collecting all of it starts the next run.
         timer.OnEnd.Add(spawner.SpawnRewards);
+        timer.OnEndFirst.Add(static () => Sfx.Play(SoundNames.CluePop));
         spawner.OnCollectAll.Add(timer.StartTimer);
 
         BuildCellCard(canvas, cards, root.Transform, cell, timer);
@@ -256,6 +259,7 @@ public static class JailScene
         VerdictUi.Card(paidFill, Cream, 8f).RaycastTarget = false;
         paidFill.AddComponent<View_CPX_UpgradeTriggerImage>()._upgradeTrigger = trigger;
 
+        trigger.OnUpgrade.Add(static () => Sfx.Play(SoundNames.MapUnlock));
         var hold = button.SceneObject.AddComponent<Behaviour_CPX_UpgradeHold>();
         hold._trigger = trigger;
         BuildChoice(choices, trigger, setup.Upgrades.Max(static rung => rung.Versions.Count));
@@ -387,6 +391,7 @@ public static class JailScene
             else
             {
                 toast.Show("No cell could take the boost.".GetLocalised("Jail.BoostFailed"));
+                Sfx.Play(SoundNames.VerdictWrong);
             }
         });
         return boost;
