@@ -80,7 +80,7 @@ public sealed class Behaviour_CPX_StageZoom : Component
         }
 
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        var pointer = Gestures.Fingers.Count > 0 ? Gestures.Fingers[0].ScreenPosition : InputSystem.Find(0)?.RawPosition ?? centre;
+        var pointer = Gestures.Fingers.Count > 0 ? Gestures.Fingers[0].ScreenPosition : InputSystem.MousePosition;
         var scroll = InputSystem.ScrollDelta;
         if (scroll != 0f && !UiInput.IsPointerOverUi(0))
         {
