@@ -90,6 +90,12 @@ public sealed class SceneObject
         return obj;
     }
 
+    /// <summary>
+    /// True for an object of a scene prepared in the background and not yet activated: it is not part of the
+    /// game yet, so even searches that take inactive objects leave it out.
+    /// </summary>
+    public bool IsHeldBack => Transform.Root.SceneObject.Scene is { IsLoaded: false };
+
     public static SceneObject? Find(string name)
     {
         foreach (var obj in World.AllObjects)
@@ -122,7 +128,7 @@ public sealed class SceneObject
         var results = new List<T>();
         foreach (var component in World.AllComponents)
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            if (component is T match && !component.IsDestroyed && (includeInactive ? !component.SceneObject.IsHeldBack : component.IsActiveAndEnabled))
             {
                 results.Add(match);
             }
@@ -136,7 +142,7 @@ public sealed class SceneObject
     {
         foreach (var component in World.AllComponents)
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            if (component is T match && !component.IsDestroyed && (includeInactive ? !component.SceneObject.IsHeldBack : component.IsActiveAndEnabled))
             {
                 return match;
             }

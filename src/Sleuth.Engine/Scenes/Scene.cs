@@ -24,6 +24,25 @@ public sealed class Scene
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 
+    /// <summary>
+    /// The first component of the type on this scene's objects, inactive ones included, or null. A builder looks
+    /// here rather than through every object: while a scene is prepared in the background, the scene on screen
+    /// has objects of the same kinds.
+    /// </summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.IsDestroying && root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (!_roots.Contains(obj))

@@ -72,7 +72,7 @@ public static class VerdictSceneContent
             informantTip.Hide();
         });
 
-        directDecision ??= SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
+        directDecision ??= canvas.Root.SceneObject.Scene?.FindComponent<Behaviour_CPX_DirectDecision>();
         if (directDecision != null)
         {
             directDecision._decisionPanel = decisionPanel;
