@@ -13,6 +13,11 @@ public static class AllocationProbe
         frame.Setup();
         Measure("frame, 50 objects", frame.Frame, 6000);
 
+        var audio = new AudioFrameBenchmark();
+        audio.Setup();
+        Measure("a sound effect every frame", audio.SoundFrame, 6000);
+        Measure("the music switched every frame", audio.MusicFrame, 6000);
+
         foreach (var level in new[] { "LS005", "LS022", "LS023" })
         {
             var play = new LevelFrameBenchmark { Level = level };

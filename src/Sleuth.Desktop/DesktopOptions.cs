@@ -20,12 +20,15 @@ public sealed record DesktopOptions
           --msaa                 4x multisampling (smoother edges, dear in software rendering).
           --fps N                Frames per second the window aims at (default 60; 0 = as fast as possible).
           --remote-settings SRC  Read game settings from a file or an http(s) URL.
+          --cross-promo SRC      Where the home screen's other-games panel finds its document: a .json file
+                                 or https URL, or a folder or https prefix the remote value is joined to.
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
           --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
           --level N              Open level N directly instead of the home screen.
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
           --yes                  Answer yes to the --reset question.
           --save-churn           Crash-test mode: write the save in a loop (with --frames N, N writes).
+          --jail-churn           Crash-test mode: collect jail payouts in a loop, one pickup a frame.
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --verbose              Also print the analytics events as they are registered.
@@ -67,6 +70,8 @@ public sealed record DesktopOptions
 
     public string? RemoteSettings { get; init; }
 
+    public string? CrossPromo { get; init; }
+
     public string? AnalyticsLog { get; init; }
 
     public string? Language { get; init; }
@@ -78,6 +83,8 @@ public sealed record DesktopOptions
     public bool Yes { get; init; }
 
     public bool SaveChurn { get; init; }
+
+    public bool JailChurn { get; init; }
 
     public int? Autoplay { get; init; }
 
@@ -135,6 +142,9 @@ public sealed record DesktopOptions
                 case "--save-churn":
                     options = options with { SaveChurn = true };
                     break;
+                case "--jail-churn":
+                    options = options with { JailChurn = true };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
                     break;
@@ -165,6 +175,9 @@ public sealed record DesktopOptions
                 case "--remote-settings":
                     options = options with { RemoteSettings = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
+                case "--cross-promo":
+                    options = options with { CrossPromo = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
                 case "--analytics-log":
                     options = options with { AnalyticsLog = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
@@ -191,7 +204,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--jail-churn" or "--report-startup")
             {
                 error = $"{arg} takes no value";
             }

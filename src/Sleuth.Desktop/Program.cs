@@ -55,6 +55,11 @@ public static class Program
             return SaveChurn.Run(dataDir, options.Frames, Console.Out);
         }
 
+        if (options.JailChurn)
+        {
+            return JailChurn.Run(dataDir, options.Frames, Console.Out);
+        }
+
         if (RenderBenchmark.IsRequested(options))
         {
             options = RenderBenchmark.Prepare(options);
@@ -131,6 +136,7 @@ public static class Program
             AnalyticsLogPath = options.AnalyticsLog,
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
+            CrossPromoSource = options.CrossPromo,
             StartLevel = options.StartLevel,
         });
     }

@@ -16,6 +16,9 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Stream> _streams = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly Dictionary<int, Stream> _musicVoices = new();
+    private readonly Dictionary<int, (AudioClip Clip, float Volume)> _waitingMusic = new();
+    private readonly Queue<AudioClip> _toLoad = new();
+    private readonly List<int> _started = new();
     private readonly List<int> _finished = new();
     private int _nextVoice;
 
@@ -50,7 +53,11 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         return new RaylibAudio(ready);
     }
 
-    /// <summary>Renders and loads the clips now, so the first play of each costs nothing.</summary>
+    /// <summary>
+    /// Renders the clips on a worker thread, the short ones first, so the start does not wait for them; each
+    /// rendered sound is then loaded on a later frame, one a frame. An effect asked for before it is rendered
+    /// is dropped, like one asked for while its source is busy; music asked for then starts once it is ready.
+    /// </summary>
     public void Preload(IEnumerable<AudioClip> clips)
     {
         if (!IsReady)
@@ -58,21 +65,38 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
 
-        foreach (var clip in clips)
+        var ordered = clips.OrderBy(clip => clip.IsLoop).ThenBy(clip => clip.Length).ToArray();
+        foreach (var clip in ordered)
         {
-            if (clip.IsLoop)
+            if (!clip.IsLoop)
             {
-                TryGetStream(clip, out _);
-            }
-            else
-            {
-                TryGetSound(clip, out _);
+                _toLoad.Enqueue(clip);
             }
         }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var clip in ordered)
+            {
+                _ = clip.Samples;
+            }
+        });
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        if (IsReady && !clip.IsRendered)
+        {
+            if (!loop)
+            {
+                return 0;
+            }
+
+            var waiting = ++_nextVoice;
+            _waitingMusic[waiting] = (clip, volume);
+            return waiting;
+        }
+
         if (IsReady && loop && clip.Samples != null && TryGetStream(clip, out var stream))
         {
             return PlayStream(stream, volume);
@@ -93,6 +117,11 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
+        if (_waitingMusic.Remove(voice))
+        {
+            return;
+        }
+
         if (_musicVoices.Remove(voice, out var music))
         {
             Raylib.StopMusicStream(music.Music);
@@ -107,10 +136,15 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     }
 
     public bool IsPlaying(int voice) =>
-        _musicVoices.ContainsKey(voice) || (_voices.TryGetValue(voice, out var playing) && (playing.Loop || Raylib.IsSoundPlaying(playing.Sound)));
+        _musicVoices.ContainsKey(voice) || _waitingMusic.ContainsKey(voice) || (_voices.TryGetValue(voice, out var playing) && (playing.Loop || Raylib.IsSoundPlaying(playing.Sound)));
 
     public void SetVolume(int voice, float volume)
     {
+        if (_waitingMusic.TryGetValue(voice, out var waiting))
+        {
+            _waitingMusic[voice] = (waiting.Clip, volume);
+        }
+
         if (_musicVoices.TryGetValue(voice, out var music))
         {
             Raylib.SetMusicVolume(music.Music, volume);
@@ -133,6 +167,12 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Once a frame: restarts looping voices that reached their end and frees finished ones.</summary>
     public void Update()
     {
+        StartReadyMusic();
+        if (_toLoad.TryPeek(out var next) && next.IsRendered)
+        {
+            TryGetSound(_toLoad.Dequeue(), out _);
+        }
+
         foreach (var stream in _musicVoices.Values)
         {
             Raylib.UpdateMusicStream(stream.Music);
@@ -179,6 +219,7 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
 
         _streams.Clear();
         _musicVoices.Clear();
+        _waitingMusic.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
@@ -209,8 +250,32 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         return Raylib.IsSoundValid(sound);
     }
 
+    // Music asked for while it was still being rendered starts under the voice it was given.
+    private void StartReadyMusic()
+    {
+        foreach (var (voice, waiting) in _waitingMusic)
+        {
+            if (waiting.Clip.IsRendered)
+            {
+                _started.Add(voice);
+            }
+        }
+
+        foreach (var voice in _started)
+        {
+            var (clip, volume) = _waitingMusic[voice];
+            _waitingMusic.Remove(voice);
+            if (TryGetStream(clip, out var stream))
+            {
+                PlayStream(stream, volume, voice);
+            }
+        }
+
+        _started.Clear();
+    }
+
     // A stream plays one voice at a time: starting it again takes it over from the start.
-    private int PlayStream(Stream stream, float volume)
+    private int PlayStream(Stream stream, float volume, int voice = 0)
     {
         foreach (var (id, playing) in _musicVoices)
         {
@@ -224,7 +289,7 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
         Raylib.StopMusicStream(stream.Music);
         Raylib.SetMusicVolume(stream.Music, volume);
         Raylib.PlayMusicStream(stream.Music);
-        var voice = ++_nextVoice;
+        voice = voice == 0 ? ++_nextVoice : voice;
         _musicVoices[voice] = stream;
         return voice;
     }

@@ -16,6 +16,7 @@ internal sealed class UiPainter : IDisposable
     private const int RadialSegments = 48;
 
     private readonly FontSet _fonts = new();
+    private readonly SpriteTextures _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
@@ -58,12 +59,22 @@ internal sealed class UiPainter : IDisposable
         _canvases.Clear();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _sprites.Dispose();
+    }
 
-    private static void DrawImage(EngineImage image, UiRect rect, float scale, Raylib_cs.Color color)
+    private void DrawImage(EngineImage image, UiRect rect, float scale, Raylib_cs.Color color)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || image.FillAmount <= 0f)
         {
+            return;
+        }
+
+        if (image.Sprite is { Length: > 0 } sprite && _sprites.TryGet(sprite, out var texture, out var source))
+        {
+            DrawSprite(texture, source, rect, image.PreserveAspect, color);
             return;
         }
 
@@ -116,6 +127,21 @@ internal sealed class UiPainter : IDisposable
 
     // Clockwise from the top, or from where the image is turned to. A round image (corner radius at half its
     // size) is a pie; a box is swept by a pie big enough to reach its corners, clipped to the box.
+    // The picture fills its box, or with PreserveAspect fits inside it, centred.
+    private static void DrawSprite(Texture2D texture, Rectangle source, UiRect rect, bool preserveAspect, Raylib_cs.Color color)
+    {
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (preserveAspect && source.Width > 0 && source.Height > 0)
+        {
+            var fit = MathF.Min(rect.Width / source.Width, rect.Height / source.Height);
+            var width = source.Width * fit;
+            var height = source.Height * fit;
+            dest = new Rectangle(rect.X + ((rect.Width - width) / 2f), rect.Y + ((rect.Height - height) / 2f), width, height);
+        }
+
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+    }
+
     private static void DrawRadial(UiRect rect, float radius, float fill, float turn, Raylib_cs.Color color)
     {
         var center = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));

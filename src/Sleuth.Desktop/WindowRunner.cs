@@ -25,6 +25,7 @@ internal sealed class WindowRunner : IDisposable
     private double _stepTotal;
     private double _stepMax;
     private double _frameTotal;
+    private int _appliedFps;
 
     private WindowRunner(DesktopOptions options)
     {
@@ -47,6 +48,8 @@ internal sealed class WindowRunner : IDisposable
         Raylib.InitWindow(width, height, "Sleuth");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
+        Screen.TargetFrameRate = options.TargetFps;
+        _appliedFps = options.TargetFps;
 
         // Escape belongs to the game (back, close a dialog); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -118,6 +121,8 @@ internal sealed class WindowRunner : IDisposable
         GameLoop.Step(deltaTime);
         _autosave.Tick();
         var stepMs = _step.Elapsed.TotalMilliseconds;
+        FrameStats.StepMilliseconds = stepMs;
+        ApplyScreenRequests();
         _audio.Update();
         var saved = _renderer.EndFrame(screenshot);
         _frames++;
@@ -142,6 +147,22 @@ internal sealed class WindowRunner : IDisposable
         }
 
         return true;
+    }
+
+    // The debug overlay's frame rate and resolution choices. A desktop window stays a window: "full screen"
+    // requests only resize it, since a full-screen switch under a remote or virtual display can lose the window.
+    private void ApplyScreenRequests()
+    {
+        if (Screen.TargetFrameRate != _appliedFps)
+        {
+            _appliedFps = Screen.TargetFrameRate;
+            Raylib.SetTargetFPS(_appliedFps);
+        }
+
+        if (Screen.TakeResolutionRequest() is { } size)
+        {
+            Raylib.SetWindowSize(Math.Max(DesktopOptions.MinimumWidth, size.Width), Math.Max(DesktopOptions.MinimumHeight, size.Height));
+        }
     }
 
     /// <summary>F12 saves the frame as screenshot-N.png in the data folder's "screenshots" folder.</summary>

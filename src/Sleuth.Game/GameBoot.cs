@@ -6,6 +6,7 @@ using Sleuth.Game.Levels;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
+using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Rating;
@@ -39,13 +40,23 @@ public static class GameBoot
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
+        View_InternalAdVideoPlayer.CacheFolder = Path.Combine(DataFolder.Resolve(options.DataDirectory), "cross-promo");
+        if (!string.IsNullOrEmpty(options.CrossPromoSource))
+        {
+            View_InternalAdVideoPlayer.DefaultLocation = options.CrossPromoSource;
+        }
+
         Application.IsDevelopmentBuild = options.DevelopmentBuild;
         new ProjectServerInterface().RegisterServerObjects();
         Umbrella.Install(options.Kit ?? new OfflineKit(analyticsLogPath: options.AnalyticsLogPath));
         if (Umbrella.Kit is OfflineKit offlineKit)
         {
-            offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language));
+            offlineKit.StringTables = StringTables.Load(StringTables.DefaultDirectory, LanguageResolver.Requested(options.Language ?? LanguageChoice.Stored()));
         }
+
+        // The dialogues must speak every language the tables have; English alone when another kit localises.
+        var languages = (Umbrella.Kit as OfflineKit)?.StringTables.Languages ?? new[] { LanguageResolver.English };
+        DialogueRunner.Load(DialogueDatabaseReader.LoadAll(ContentLoader.DefaultDataDirectory, languages));
 
         GameLoop.AddStartupInitializer(NimboDebugger.Initialize);
         GameLoop.AddStartupInitializer(NimboSecretCode.SetDefaultSecretCode);

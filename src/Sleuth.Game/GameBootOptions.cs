@@ -23,6 +23,9 @@ public sealed record GameBootOptions
     /// <summary>A file or an http(s) URL the offline kit reads game settings from, over its defaults; null keeps the defaults.</summary>
     public string? RemoteSettingsSource { get; init; }
 
+    /// <summary>Where the other-games panel finds its document (see <see cref="Services.Ads.CrossPromoLoader"/>); null keeps the content's own.</summary>
+    public string? CrossPromoSource { get; init; }
+
     /// <summary>
     /// The language asked for ("pt-BR", "pt_BR.UTF-8", "fr"…); null takes the system's. The offline kit
     /// shows the closest language it has tables for, else English.

@@ -11,15 +11,15 @@ public sealed class AudioClip
     // Short fades at both ends, so generated tones start and stop without a click.
     private const float FadeSeconds = 0.005f;
 
-    private readonly Func<float[]>? _render;
-    private float[]? _samples;
+    private readonly Lazy<float[]>? _render;
+    private readonly float[]? _samples;
 
     private AudioClip(string name, float[]? samples, int sampleRate, string? filePath, Func<float[]>? render = null, float length = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
         _samples = samples;
-        _render = render;
+        _render = render == null ? null : new Lazy<float[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         FilePath = filePath;
         Length = samples != null ? samples.Length / (float)sampleRate : length;
@@ -29,12 +29,13 @@ public sealed class AudioClip
 
     /// <summary>
     /// Mono samples, or null for a clip loaded from <see cref="FilePath"/>. A rendered clip makes them on the
-    /// first read, so a game that never plays a sound (headless, no device) never spends the time.
+    /// first read (once, whichever thread asks first), so a game that never plays a sound (headless, no
+    /// device) never spends the time.
     /// </summary>
-    public float[]? Samples => _samples ??= _render?.Invoke();
+    public float[]? Samples => _samples ?? _render?.Value;
 
     /// <summary>Whether the samples exist yet (always for generated and file clips).</summary>
-    public bool IsRendered => _render == null || _samples != null;
+    public bool IsRendered => _render == null || _render.IsValueCreated;
 
     public int SampleRate { get; }
 

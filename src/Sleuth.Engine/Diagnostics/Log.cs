@@ -3,7 +3,24 @@ namespace Sleuth.Engine.Diagnostics;
 /// <summary>The engine's log: three levels, fixed texts, one sink at a time.</summary>
 public static class Log
 {
+    /// <summary>How many of the latest entries <see cref="CopyRecent"/> keeps.</summary>
+    public const int RecentCapacity = 64;
+
+    private static readonly LogEntry[] Recent = new LogEntry[RecentCapacity];
     private static ILogSink _sink = new ConsoleLogSink();
+    private static int _recentCount;
+    private static int _recentNext;
+
+    static Log()
+    {
+        Sleuth.Engine.Core.Statics.Register(() =>
+        {
+            Written = null;
+            Array.Clear(Recent);
+            _recentCount = 0;
+            _recentNext = 0;
+        });
+    }
 
     public static ILogSink Sink
     {
@@ -11,11 +28,34 @@ public static class Log
         set => _sink = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void Info(string text) => _sink.Write(LogLevel.Info, text);
+    /// <summary>Raised after every entry reaches the sink (an in-game console listens).</summary>
+    public static event Action<LogLevel, string>? Written;
 
-    public static void Warning(string text) => _sink.Write(LogLevel.Warning, text);
+    public static void Info(string text) => Write(LogLevel.Info, text);
 
-    public static void Error(string text) => _sink.Write(LogLevel.Error, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Adds the latest entries, oldest first, to <paramref name="results"/> (an in-game console opened late shows what came before).</summary>
+    public static void CopyRecent(List<LogEntry> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var start = (_recentNext - _recentCount + RecentCapacity) % RecentCapacity;
+        for (var i = 0; i < _recentCount; i++)
+        {
+            results.Add(Recent[(start + i) % RecentCapacity]);
+        }
+    }
+
+    private static void Write(LogLevel level, string text)
+    {
+        _sink.Write(level, text);
+        Recent[_recentNext] = new LogEntry(level, text);
+        _recentNext = (_recentNext + 1) % RecentCapacity;
+        _recentCount = Math.Min(_recentCount + 1, RecentCapacity);
+        Written?.Invoke(level, text);
+    }
 
     /// <summary>Replaces the sink with a fresh capture and returns it (tests).</summary>
     public static LogCapture Capture()

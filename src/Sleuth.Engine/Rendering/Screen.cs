@@ -28,6 +28,24 @@ public static class Screen
     /// <summary>Anti-aliasing samples asked of the renderer (0, 2 or 4).</summary>
     public static int AntiAliasing { get; set; }
 
+    /// <summary>A window size the game asked for, which the program applies at the next frame; null when none is pending.</summary>
+    public static (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
+
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        RequestedResolution = (width, height, fullScreen);
+    }
+
+    /// <summary>The program takes the pending request, once.</summary>
+    public static (int Width, int Height, bool FullScreen)? TakeResolutionRequest()
+    {
+        var request = RequestedResolution;
+        RequestedResolution = null;
+        return request;
+    }
+
     /// <summary>The backend reports the window size here; the safe area follows when it covered the screen.</summary>
     public static void SetSize(int width, int height)
     {
@@ -49,5 +67,6 @@ public static class Screen
         SafeArea = (0, 0, DefaultWidth, DefaultHeight);
         TargetFrameRate = 60;
         AntiAliasing = 0;
+        RequestedResolution = null;
     }
 }

@@ -25,7 +25,7 @@ namespace Sleuth.Game.Autoplay;
 /// now and then, and to wander home, so every road of the loop is taken. It only sets the input of one
 /// finger: <see cref="Tick"/> runs before each frame, in the window as headless.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>The bot's finger: a touch of its own, so a real mouse on the window does not disturb it.</summary>
     public const int Finger = 7;
@@ -38,6 +38,7 @@ public sealed class AutoplayBot
     private readonly int _levels;
     private readonly Random _random;
     private readonly Action<string> _write;
+    private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
     private bool _started;
     private bool _interrupted;
@@ -50,6 +51,7 @@ public sealed class AutoplayBot
         _levels = levels;
         _random = new Random(seed);
         _write = write;
+        _jail = new AutoplayJailVisit(_random, Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -63,6 +65,11 @@ public sealed class AutoplayBot
 
     /// <summary>Chance of going home from a level-end screen instead of playing on.</summary>
     public double HomeChance { get; init; } = 0.2;
+
+    /// <summary>Chance of visiting the jail (collect, upgrade) on the home map before pressing Play.</summary>
+    public double JailVisitChance { get; init; } = 0.3;
+
+    public int JailVisits => _jail.Visits;
 
     /// <summary>Game seconds a step may take before the bot calls itself stuck.</summary>
     public float StepTimeout { get; init; } = 30f;
@@ -96,7 +103,7 @@ public sealed class AutoplayBot
             _steps.Push(Run());
         }
 
-        if (!_interrupted && AutoplayAdverts.Pending(_random) is { } pending)
+        if (!_interrupted && AutoplayInterruptions.Pending(_random) is { } pending)
         {
             _interrupted = true;
             _steps.Push(Interruption(pending.Button, pending.What, pending.Watches));
@@ -145,6 +152,11 @@ public sealed class AutoplayBot
             }
             else if (InHome)
             {
+                if (_jail.Due(JailVisitChance))
+                {
+                    yield return _jail.Visit();
+                }
+
                 yield return PressPlay();
             }
             else
@@ -199,6 +211,14 @@ public sealed class AutoplayBot
                 break;
             }
 
+            if (PointingMode() != InputSceneMode.Hand)
+            {
+                // The choice panel's arrest ends the level: one suspect is all a zoom level takes.
+                yield return ArrestByZoom(target, PointingMode());
+                accused.Add(target);
+                break;
+            }
+
             yield return PointAt(target);
             var accuse = SceneObject.FindObjectOfType<View_CPX_AccusePanel>(true)?._accuseButton;
             if (accuse == null || !ReferenceEquals(referee.accusingTarget, target))
@@ -216,6 +236,9 @@ public sealed class AutoplayBot
             yield return Seconds(0.3f);
         }
 
+        var interrogation = new AutoplayInterrogation(_random, Tap);
+        yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
+        run.Answers = interrogation.Answers;
         yield return WaitFor(() => DecisionShown() || run.Outcome != null, "the guilty-or-innocent question");
         if (run.Outcome == null && DecisionShown())
         {
@@ -257,7 +280,7 @@ public sealed class AutoplayBot
 
         _write(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
+            $"level {number} ({id}, {mechanic}, {suspects} suspects): {result}; accused {(run.JudgedCulprit ? "a culprit" : "an innocent")}, said {run.Declared}{(run.Answers > 0 ? $" after {run.Answers} answers" : string.Empty)}; {run.Ending}; {Time.UnscaledTime - startTime:0.0} s; coins {GameManager.instance?.coins ?? game.coins:0}"));
         run.Dispose();
         _run = null;
         if (Played % MemoryReportInterval == 0 && Played < _levels)
@@ -583,6 +606,8 @@ public sealed class AutoplayBot
         public string Declared { get; set; } = "nothing";
 
         public bool JudgedCulprit { get; set; }
+
+        public int Answers { get; set; }
 
         public string Ending { get; set; } = string.Empty;
 

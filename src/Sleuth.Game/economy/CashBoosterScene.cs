@@ -17,7 +17,7 @@ public sealed class CashBoosterScene
 
     public required Button NoThanksButton { get; init; }
 
-    public required View_CPX_CashBoostBonus GuiltyBonus { get; init; }
+    public required View_CPX_RewardExtras GuiltyExtras { get; init; }
 
-    public required View_CPX_CashBoostBonus InnocentBonus { get; init; }
+    public required View_CPX_RewardExtras InnocentExtras { get; init; }
 }

@@ -105,8 +105,8 @@ public static class CashBoosterSceneContent
             Offer = offer,
             WatchButton = watch,
             NoThanksButton = noThanks,
-            GuiltyBonus = guiltyBonus,
-            InnocentBonus = innocentBonus,
+            GuiltyExtras = guiltyBonus,
+            InnocentExtras = innocentBonus,
         };
     }
 
@@ -196,12 +196,12 @@ public static class CashBoosterSceneContent
         return (offer, watch, noThanks);
     }
 
-    private static View_CPX_CashBoostBonus BonusLine(LevelEndWonScreen screen, Behaviour_CPX_CashBooster booster, bool guiltyWin)
+    private static View_CPX_RewardExtras BonusLine(LevelEndWonScreen screen, Behaviour_CPX_CashBooster booster, bool guiltyWin)
     {
         var card = screen.Screen.Transform.Find("Card")!;
-        var label = Text(card, "Cash Boost Bonus", string.Empty, null, 38f, Face, 545f, 52f);
+        var label = Text(card, "Reward Extras", string.Empty, null, 38f, Face, 545f, 52f);
         label.RaycastTarget = false;
-        var view = screen.Screen.AddComponent<View_CPX_CashBoostBonus>();
+        var view = screen.Screen.AddComponent<View_CPX_RewardExtras>();
         view._booster = booster;
         view._text = label;
         view._guiltyWin = guiltyWin;

@@ -5,8 +5,8 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// Stage 2 of a scene that has no judgment tool yet: when the judgment starts, of any kind, it offers the
 /// verdict at once, showing <see cref="_decisionPanel"/> and running <see cref="OnOfferDecision"/> after
-/// <see cref="_startDelay"/> game seconds. A scene that gets a tool drops this component and lets the tool
-/// offer the verdict when it is done.
+/// <see cref="_startDelay"/> game seconds. The kinds in <see cref="_kindsWithTool"/> are left to their tool,
+/// which offers the verdict when it is done.
 /// </summary>
 public sealed class Behaviour_CPX_DirectDecision : Component
 {
@@ -16,6 +16,9 @@ public sealed class Behaviour_CPX_DirectDecision : Component
     public SceneObject? _decisionPanel;
 
     public readonly ActionList OnOfferDecision = new();
+
+    /// <summary>Judgment kinds that have a tool of their own.</summary>
+    public readonly List<Data_CPX_JudgmentType> _kindsWithTool = new();
 
     private readonly JudgmentStartSubscription _subscription;
     private readonly Action _offerDecision;
@@ -30,7 +33,13 @@ public sealed class Behaviour_CPX_DirectDecision : Component
 
     protected override void OnDisable() => _subscription.Unsubscribe();
 
-    private void OnJudgmentStart(Data_CPX_JudgmentType? type) => this.DoDelayed(_startDelay, _offerDecision);
+    private void OnJudgmentStart(Data_CPX_JudgmentType? type)
+    {
+        if (type == null || !_kindsWithTool.Contains(type))
+        {
+            this.DoDelayed(_startDelay, _offerDecision);
+        }
+    }
 
     private void OfferDecision()
     {

@@ -9,8 +9,9 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// Keeps the hand's selecting trigger on the suspect the player sees under the fingertip. Seen from a camera
 /// looking down on the crowd, the fingertip floats in front of the suspect it seems to touch, so the trigger
-/// goes to the suspect whose body the camera's line of sight through the fingertip meets; when that line meets
-/// nobody, the trigger stays under the fingertip itself (a hand held over a line-up). Until the player first
+/// goes to the suspect whose body the camera's line of sight through the fingertip meets, or whose clue bubble
+/// the fingertip is on (a bubble stands for its suspect); when it meets nobody, the trigger stays under the
+/// fingertip itself (a hand held over a line-up). Until the player first
 /// moves the hand it points at nobody: the trigger is parked out of the way.
 /// </summary>
 public sealed class Behaviour_CPX_HandLineOfSight : Component
@@ -57,7 +58,34 @@ public sealed class Behaviour_CPX_HandLineOfSight : Component
         {
             point = suspect.Transform.Position;
         }
+        else if (BubbleOwnerAt(camera, tip) is { } owner)
+        {
+            point = owner.Position;
+        }
 
         Transform.Position = new Vector3(point.X, _triggerHeight, point.Z);
+    }
+
+    // The suspect whose shown bubble lies under the fingertip on the screen, the nearest such bubble first.
+    private static Transform? BubbleOwnerAt(Camera camera, Vector3 tip)
+    {
+        var screen = camera.WorldToScreenPoint(tip);
+        var at = new Vector2(screen.X, screen.Y);
+        Transform? owner = null;
+        var nearest = float.MaxValue;
+        foreach (var look in View_CPX_ClueBubbleLook.All)
+        {
+            if (look.isShown && look.Transform.Parent is { } parent
+                && View_CPX_BubbleLayout.ScreenRectOf(look, camera).Contains(at))
+            {
+                var depth = camera.WorldToScreenPoint(look.Transform.Position).Z;
+                if (depth < nearest)
+                {
+                    (owner, nearest) = (parent, depth);
+                }
+            }
+        }
+
+        return owner;
     }
 }

@@ -5,14 +5,20 @@ using Sleuth.Engine.UI;
 namespace Sleuth.Game.Judgment;
 
 /// <summary>
-/// The accusation checklist as level scenes show it: a column of "Culprit n" lines at the top left of the
-/// canvas, each with a box that gets a tick when the n-th accusation lands. Hidden in one-culprit levels.
+/// The accusation checklist as level scenes show it: a row of "Culprit n" pills under the header, each with a
+/// box that gets a tick when the n-th accusation lands, kept in the top bar clear of the crowd. Hidden in
+/// one-culprit levels.
 /// </summary>
 public static class CriminalsChecklistContent
 {
     public const string LinePrefix = "Culprit";
 
-    public const float LineHeight = 96f;
+    public const float LineHeight = 84f;
+
+    /// <summary>Width of one line; the lines stand side by side, this far apart and a little more.</summary>
+    public const float LineWidth = 230f;
+
+    public const float LineGap = 14f;
 
     private static readonly Color PanelColor = Color.FromHex("#1D3557CC");
     private static readonly Color BoxColor = Color.FromHex("#F1FAEE");
@@ -27,7 +33,7 @@ public static class CriminalsChecklistContent
     public static View_CPX_Criminals Build(Transform canvas, Vector2 position)
     {
         var holder = new SceneObject("Criminals Checklist", canvas);
-        holder.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, position, new Vector2(380f, LineHeight));
+        holder.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, position, new Vector2(LineWidth, LineHeight));
 
         // Inactive until the checklist knows the level has several culprits.
         var roots = new SceneObject("Check Roots", holder.Transform);
@@ -40,27 +46,28 @@ public static class CriminalsChecklistContent
         var criminals = holder.AddComponent<View_CPX_Criminals>();
         criminals._suspectCheck = Line;
         criminals._checkRoots = roots;
-        criminals._lineSpacing = LineHeight;
+        criminals._lineSpacing = LineWidth + LineGap;
+        criminals._lineAcross = true;
         return criminals;
     }
 
     private static void BuildLine(SceneObject line)
     {
-        line.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, Vector2.Zero, new Vector2(380f, LineHeight - 12f));
+        line.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, Vector2.Zero, new Vector2(LineWidth, LineHeight - 12f));
         var back = line.AddComponent<Image>();
         back.Color = PanelColor;
         back.CornerRadius = 24f;
         back.RaycastTarget = false;
 
         var box = new SceneObject("Box", line.Transform);
-        box.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
+        box.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
         var boxImage = box.AddComponent<Image>();
         boxImage.Color = BoxColor;
         boxImage.CornerRadius = 12f;
         boxImage.RaycastTarget = false;
 
         var tick = new SceneObject("Tick", box.Transform);
-        tick.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        tick.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
         var tickImage = tick.AddComponent<Image>();
         tickImage.Color = TickColor;
         tickImage.CornerRadius = 8f;
@@ -68,8 +75,11 @@ public static class CriminalsChecklistContent
         tick.SetActive(false);
 
         var label = new SceneObject("Title", line.Transform).AddComponent<TextLabel>();
-        label.RectTransform.Stretch(88f, 0f, 16f, 0f);
-        label.FontSize = 44f;
+        label.RectTransform.Stretch(66f, 0f, 10f, 0f);
+        label.FontSize = 36f;
+        label.AutoSize = true;
+        label.AutoSizeMin = 22f;
+        label.AutoSizeMax = 36f;
         label.Bold = true;
         label.Color = TextColor;
         label.HorizontalAlignment = TextHorizontalAlignment.Left;

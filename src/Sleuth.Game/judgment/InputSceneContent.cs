@@ -288,7 +288,8 @@ public static class InputSceneContent
     {
         var hint = new SceneObject("Input Hint", canvas);
         var rect = hint.AddComponent<RectTransform>();
-        rect.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(820f, 110f), new Vector2(0.5f, 1f));
+        // In the bottom bar, where the accuse button shows later: the hint goes at the first touch.
+        rect.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(170f, -180f), new Vector2(620f, 110f), new Vector2(0.5f, 1f));
         rect.UseSafeArea = true;
         var back = hint.AddComponent<Image>();
         back.Color = HintBack;
@@ -301,7 +302,10 @@ public static class InputSceneContent
         labelRect.AnchorMax = Vector2.One;
         labelRect.SizeDelta = new Vector2(-40f, 0f);
         var label = labelObject.AddComponent<TextLabel>();
-        label.FontSize = 44f;
+        label.FontSize = 40f;
+        label.AutoSize = true;
+        label.AutoSizeMin = 24f;
+        label.AutoSizeMax = 40f;
         label.Color = Color.White;
         label.RaycastTarget = false;
 

@@ -8,8 +8,8 @@ namespace Sleuth.Game.Judgment;
 /// </summary>
 public static class JudgmentSceneContent
 {
-    /// <summary>Where the checklist sits on the canvas, below the top bar.</summary>
-    public static readonly Vector2 ChecklistPosition = new(32f, 260f);
+    /// <summary>Where the checklist sits on the canvas: in the top bar, under the header, between the corner buttons.</summary>
+    public static readonly Vector2 ChecklistPosition = new(302f, 246f);
 
     /// <summary>Until the judgment tools arrive, the verdict is offered this long after the judgment starts.</summary>
     public const float DirectDecisionDelay = 0.5f;

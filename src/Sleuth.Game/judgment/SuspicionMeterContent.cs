@@ -19,7 +19,7 @@ public static class SuspicionMeterContent
 
     public const float StartSuspicion = 0.5f;
 
-    private const float DialSize = 300f;
+    private const float DialSize = 260f;
 
     private static readonly Color Back = Color.FromHex("#1D3557E6");
     private static readonly Color Calm = Color.FromHex("#2A9D8F");
@@ -37,8 +37,10 @@ public static class SuspicionMeterContent
         var meter = new SceneObject("Suspicion Meter").AddComponent<Manager_CPX_SuspicionMeter>();
         meter._suspicion = StartSuspicion;
 
+        // Top right, under the header, clear of the face of a suspect framed in the middle.
+        var topRight = new Vector2(1f, 0f);
         var top = new Vector2(0.5f, 0f);
-        var gauge = VerdictUi.Rect(canvas, "Suspicion Gauge", top, new Vector2(0f, 250f), new Vector2(DialSize + 60f, (DialSize / 2f) + 140f), top);
+        var gauge = VerdictUi.Rect(canvas, "Suspicion Gauge", topRight, new Vector2(-24f, 390f), new Vector2(DialSize + 60f, (DialSize / 2f) + 140f), topRight);
         gauge.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(gauge, Back, 40f).RaycastTarget = false;
         gauge.AddComponent<View_CPX_PanelPop>();

@@ -21,6 +21,10 @@ public static class VerdictSceneContent
 
     public const float ButtonHeight = 170f;
 
+    // The bottom bar: the hint on the left, the accuse or bribe button right of it.
+    private static readonly Vector2 ActionButtonPosition = new(170f, -150f);
+    private static readonly Vector2 ActionButtonSize = new(620f, ButtonHeight);
+
     /// <summary>Raised by the accuse panel the first time the hand finds the informant.</summary>
     public const string InformantTipEventName = "Verdict/ShowInformantTip";
 
@@ -111,7 +115,7 @@ public static class VerdictSceneContent
     private static View_CPX_PlayNotice BuildNotice(Transform root)
     {
         var bottom = new Vector2(0.5f, 1f);
-        var card = VerdictUi.Rect(root, "Notice", bottom, new Vector2(0f, -340f), new Vector2(960f, 120f), bottom);
+        var card = VerdictUi.Rect(root, "Notice", bottom, new Vector2(0f, -336f), new Vector2(960f, 110f), bottom);
         VerdictUi.Card(card, VerdictUi.CardColor, 60f).RaycastTarget = false;
         card.AddComponent<View_CPX_PanelPop>();
         var label = VerdictUi.Label(card.Transform, "Text", string.Empty, null, 44f, Color.White);
@@ -135,7 +139,7 @@ public static class VerdictSceneContent
         var bottom = new Vector2(0.5f, 1f);
 
         var accuse = VerdictUi.PillButton(layer.Transform, "Accuse Button", "Accuse", "Verdict.Accuse", VerdictUi.Orange,
-            bottom, new Vector2(0f, -150f), new Vector2(600f, ButtonHeight), Key.A, pivot: bottom);
+            bottom, ActionButtonPosition, ActionButtonSize, Key.A, pivot: bottom);
         accuse.SceneObject.AddComponent<View_CPX_PanelPop>();
         var accuseButton = accuse.SceneObject.AddComponent<View_CPX_AccuseButton>();
         accuseButton._onAccuseEvent = VerdictEvents.Accuse;
@@ -143,7 +147,7 @@ public static class VerdictSceneContent
 
         // The bribe's price is an advert, marked on the button like every other advert offer.
         var bribe = VerdictUi.PillButton(layer.Transform, "Bribe Button", "Bribe", "Verdict.Bribe", VerdictUi.Gold,
-            bottom, new Vector2(0f, -150f), new Vector2(600f, ButtonHeight), Key.B, pivot: bottom);
+            bottom, ActionButtonPosition, ActionButtonSize, Key.B, pivot: bottom);
         bribe.SceneObject.AddComponent<View_CPX_PanelPop>();
         VerdictUi.AdBadge(bribe.Transform);
         bribe.SceneObject.AddComponent<Behaviour_RewardedButton>().placement = BribePlacement;
@@ -207,7 +211,7 @@ public static class VerdictSceneContent
     {
         var bottomLeft = new Vector2(0f, 1f);
         var hint = VerdictUi.PillButton(root, "Hint Button", "Hint", "Verdict.Hint", VerdictUi.Purple,
-            bottomLeft, new Vector2(40f, -600f), new Vector2(300f, 130f), Key.H, pivot: bottomLeft);
+            bottomLeft, new Vector2(40f, -150f), new Vector2(300f, ButtonHeight), Key.H, pivot: bottomLeft);
         VerdictUi.AdBadge(hint.Transform);
 
         // The offer: a dimmed screen with a card asking to watch the advert.

@@ -74,7 +74,7 @@ internal static class VerdictUi
     /// the cap shows, the key's name when null.
     /// </summary>
     public static Button PillButton(
-        Transform parent, string name, string text, string key, Color color, Vector2 anchor, Vector2 position, Vector2 size,
+        Transform parent, string name, string text, string? key, Color color, Vector2 anchor, Vector2 position, Vector2 size,
         Key shortcut, string? keyCap = null, Vector2? pivot = null)
     {
         var obj = Rect(parent, name, anchor, position, size, pivot);

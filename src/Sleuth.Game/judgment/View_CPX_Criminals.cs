@@ -22,6 +22,9 @@ public sealed class View_CPX_Criminals : Component
     /// <summary>Canvas pixels between lines: the copy for count n sits (n − 1) spacings below the template's place.</summary>
     public float _lineSpacing;
 
+    /// <summary>Lines side by side, <see cref="_lineSpacing"/> apart to the right, instead of one under another.</summary>
+    public bool _lineAcross;
+
     private readonly Action _build;
     private bool _built;
 
@@ -70,7 +73,8 @@ public sealed class View_CPX_Criminals : Component
         var rect = line.GetComponent<RectTransform>();
         if (rect != null)
         {
-            rect.AnchoredPosition += new Vector2(0f, (count - 1) * _lineSpacing);
+            var step = (count - 1) * _lineSpacing;
+            rect.AnchoredPosition += _lineAcross ? new Vector2(step, 0f) : new Vector2(0f, step);
         }
     }
 }

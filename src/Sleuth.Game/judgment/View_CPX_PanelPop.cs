@@ -15,6 +15,9 @@ public sealed class View_CPX_PanelPop : Component
     public float _fromScale = 0.6f;
     public float _seconds = 0.25f;
 
+    /// <summary>Seconds the object stays out of sight (at scale 0) before it pops in.</summary>
+    public float _delay;
+
     private readonly List<RectTransform> _rects = new();
     private readonly List<TextLabel> _labels = new();
     private readonly List<Image> _images = new();
@@ -36,12 +39,15 @@ public sealed class View_CPX_PanelPop : Component
     /// <summary>The scale applied now; 1 when not popping.</summary>
     public float scale { get; private set; } = 1f;
 
+    /// <summary>Still waiting out <see cref="_delay"/>: not on screen yet.</summary>
+    public bool isWaiting => _pop != null && _pop.IsActive && !_pop.IsStarted;
+
     protected override void OnEnable()
     {
         Sfx.Play(SoundNames.PanelOpen);
         Capture();
         Tweens.Kill(this);
-        Apply(_fromScale);
+        Apply(_delay > 0f ? 0f : _fromScale);
 
         // One tween, made on the first show and played again on each later one: panels pop often.
         if (_pop == null)
@@ -53,6 +59,8 @@ public sealed class View_CPX_PanelPop : Component
         {
             _pop.Restart();
         }
+
+        _pop.SetDelay(_delay);
     }
 
     protected override void OnDisable()

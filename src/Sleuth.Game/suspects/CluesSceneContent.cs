@@ -93,6 +93,7 @@ public static class CluesSceneContent
         tipsObject.AddComponent<Behaviour_CPX_OpeningEnd>()._delay = OpeningSeconds;
 
         new SceneObject("Guilty Tips").AddComponent<Manager_CPX_GuiltyTips>();
+        new SceneObject("Bubble Layout").AddComponent<View_CPX_BubbleLayout>();
 
         if (canvas != null)
         {
@@ -135,6 +136,14 @@ public static class CluesSceneContent
         var look = root.AddComponent<View_CPX_ClueBubbleLook>();
         look._bubble = bubble;
         look._frame = frame;
+
+        // Drawn only while the bubble is moved off its place, from its bottom to its suspect's hat.
+        var tail = new SceneObject("Tail Line", root.Transform);
+        var line = tail.AddComponent<LineRenderer>();
+        line.Width = 0.05f;
+        line.Color = BubbleOutline;
+        tail.SetActive(false);
+        look._tailLine = line;
     }
 
     private static void BuildInformantClue(SceneObject root)

@@ -12,12 +12,23 @@ namespace Sleuth.Game.Suspects;
 /// </summary>
 public sealed class View_CPX_ClueBubbleLook : Component
 {
+    /// <summary>Half the width and half the height of a bubble's body, in its own units.</summary>
+    public static readonly Vector2 HalfSize = new(0.39f, 0.35f);
+
+    private static readonly List<View_CPX_ClueBubbleLook> Looks = new();
+
     public View_CPX_ClueBubble? _bubble;
 
     /// <summary>The bubble's frame (body and tail), hidden while no tip shows.</summary>
     public SceneObject? _frame;
 
     public float _popDuration = 0.35f;
+
+    /// <summary>The line from a bubble moved off its place down to its suspect's head; hidden at home.</summary>
+    public LineRenderer? _tailLine;
+
+    /// <summary>How far below its home centre the line ends: just over the suspect's hat.</summary>
+    public float _tailDrop = 0.62f;
 
     /// <summary>How far the model turns each way, in degrees.</summary>
     public float _swayAngle = 28f;
@@ -32,6 +43,54 @@ public sealed class View_CPX_ClueBubbleLook : Component
     private ActionList? _subscribedShow;
     private ActionList? _subscribedHide;
     private float _swayPhase;
+    private readonly Vector3[] _tail = new Vector3[2];
+
+    static View_CPX_ClueBubbleLook()
+    {
+        Statics.Register(Looks.Clear);
+    }
+
+    /// <summary>Every enabled bubble, shown or not (see <see cref="isShown"/>), in the order enabled.</summary>
+    public static IReadOnlyList<View_CPX_ClueBubbleLook> All => Looks;
+
+    /// <summary>The frame shows: the bubble is on the screen.</summary>
+    public bool isShown => _frame != null && _frame.ActiveSelf;
+
+    /// <summary>Where the rigging hung the bubble over its suspect, before any move to keep it apart.</summary>
+    public Vector3 homeLocalPosition { get; private set; }
+
+    /// <summary>The rigging's place was taken (on the first layout after it hung the bubble).</summary>
+    public bool hasHome { get; private set; }
+
+    public void TakeHome()
+    {
+        homeLocalPosition = Transform.LocalPosition;
+        hasHome = true;
+    }
+
+    /// <summary>Draws the line to the suspect when the bubble was moved off its place, and hides it at home.</summary>
+    public void PointTail()
+    {
+        var owner = Transform.Parent;
+        if (_tailLine == null || owner == null || !hasHome)
+        {
+            return;
+        }
+
+        var home = owner.TransformPoint(homeLocalPosition);
+        var moved = Vector3.DistanceSquared(home, Transform.Position) > 0.15f * 0.15f;
+        if (_tailLine.SceneObject.ActiveSelf != moved)
+        {
+            _tailLine.SceneObject.SetActive(moved);
+        }
+
+        if (moved)
+        {
+            _tail[0] = Transform.Position - (Transform.Up * (HalfSize.Y * Transform.LossyScale.Y));
+            _tail[1] = home - new Vector3(0f, _tailDrop, 0f);
+            _tailLine.SetPositions(_tail);
+        }
+    }
 
     public View_CPX_ClueBubbleLook()
     {
@@ -58,10 +117,12 @@ public sealed class View_CPX_ClueBubbleLook : Component
         _subscribedHide = _bubble.OnHideTip;
         _subscribedShow.Add(_onShowTip);
         _subscribedHide.Add(_onHideTip);
+        Looks.Add(this);
     }
 
     protected override void OnDisable()
     {
+        Looks.Remove(this);
         _subscribedShow?.Remove(_onShowTip);
         _subscribedHide?.Remove(_onHideTip);
         _subscribedShow = _subscribedHide = null;
@@ -112,5 +173,6 @@ public sealed class View_CPX_ClueBubbleLook : Component
         Tweens.Kill(Transform);
         Transform.LocalScale = _restScale;
         _frame?.SetActive(false);
+        _tailLine?.SceneObject.SetActive(false);
     }
 }

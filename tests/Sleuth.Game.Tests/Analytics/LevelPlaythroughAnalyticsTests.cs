@@ -25,6 +25,7 @@ public sealed class LevelPlaythroughAnalyticsTests : PlaythroughTestBase
 
         play.Accuse(play.Culprits[0]);
         Assert.True(play.WaitForDecision());
+        var missionReward = Manager_CPX_LevelEvent.instance!._currentOption!.winRewardForGuilty;
         play.Decide(guilty: win);
 
         var stageEnds = Kit.Events.Where(e => e.EventName == Behaviour_CPX_Analytics.StageEndEvent).ToList();
@@ -53,7 +54,8 @@ public sealed class LevelPlaythroughAnalyticsTests : PlaythroughTestBase
                 "StartStage(-1, -1, null)",
                 "CompleteStage(2, 0, -1, null)",
                 "StartStage(-1, -1, null)",
-                win ? "CompleteStage(2, 0, -1, null)" : "FailStage(-1, -1, null)",
+                // The score is the coins at the win: the mission's reward is paid with the verdict.
+                win ? "CompleteStage(2, " + missionReward + ", -1, null)" : "FailStage(-1, -1, null)",
             },
             Kit.ProgressCalls);
         Assert.Equal(win ? 2 : 1, NimboAnalytics.currentLevel);

@@ -45,7 +45,37 @@ public sealed class AutoplayBotTests : GameTestBase, IDisposable
         }
 
         // Progress followed the wins: the saved level is one past the levels won, and so is the analytics counter.
-        Assert.Equal(bot.Won + 1, Manager_CPX_Level.lastLevelSaved);
+        Assert.True(bot.Won + 1 == Manager_CPX_Level.lastLevelSaved, $"saved level {Manager_CPX_Level.lastLevelSaved} after {bot.Won} wins:\n{report}");
         Assert.Equal(bot.Won + 1, Prefs.GetInt("current_level", 1));
+    }
+
+    [Fact]
+    public void The_bot_visits_the_jail_from_the_map_collects_what_the_timers_paid_and_upgrades_a_cell()
+    {
+        RandomSource.Seed(6);
+        var settings = ShippedRemoteCounts.Settings();
+        settings.gameplaySettings.enableJailMode = true;
+        Kit.Settings = settings;
+        var clock = new Jail.ZonedClock(new DateTime(2026, 10, 3, 18, 0, 0, DateTimeKind.Utc));
+        GameBoot.Start(new GameBootOptions { DataDirectory = _data.FullName, Kit = Kit });
+        Clock.Current = clock;
+        Prefs.SetFloat(Game.Core.GameManager.COINS_KEY, 5000f);
+        var bot = new AutoplayBot(levels: 4, seed: 6, _lines.Add) { WrongVerdictChance = 0, WrongAccusationChance = 0, HomeChance = 1, JailVisitChance = 1 };
+
+        // The wall clock runs a second a frame, so the cells' minutes-long timers end between visits.
+        for (var frame = 0; frame < 60 * 60 * 10 && !bot.Finished; frame++)
+        {
+            bot.Tick();
+            GameLoop.Step(Frame);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        var report = string.Join("\n", _lines);
+        Assert.True(bot.Finished, report);
+        Assert.Equal(0, bot.Stuck);
+        Assert.True(bot.JailVisits >= 3, report);
+        Assert.Contains(_lines, static line => line.StartsWith("jail:", StringComparison.Ordinal) && !line.Contains("collected 0 pickups", StringComparison.Ordinal));
+        Assert.Contains(_lines, static line => line.StartsWith("jail:", StringComparison.Ordinal) && !line.Contains("upgraded to nothing", StringComparison.Ordinal));
+        Assert.Equal(bot.Won, Game.Jail.Manager_CPX_Jail.TotalPrisonerCount);
     }
 }

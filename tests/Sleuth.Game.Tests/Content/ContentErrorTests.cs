@@ -10,6 +10,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
     private const string Types = ContentLoader.ItemTypesFile;
     private const string Setups = ContentLoader.LevelSetupsFile;
     private const string Levels = ContentLoader.LevelsFile;
+    private const string Jail = ContentLoader.JailFile;
 
     // Each case breaks one thing in a copy of the real files and returns the JSON path the message must name.
     private static readonly Dictionary<string, (string File, Func<ContentFolder, string> Break, string Problem)> Cases = new()
@@ -43,7 +44,7 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["negative mission reward"] = (ContentLoader.MissionsFile, f => Set(f, ContentLoader.MissionsFile, "$.missions[0].loseReward", r => r["missions"]![0]!["loseReward"] = -5), "must not be negative"),
         ["line-up above its spots"] = (Setups, f => Set(f, Setups, "$.setups[3].levelSetup.charCount", r => r["setups"]![3]!["levelSetup"]!["charCount"] = 9), "a lineup level scene has spots for 8"),
         ["family selecting no mechanic"] = (Setups, f => Set(f, Setups, "$.setups[0].levelSetup.charID", r => r["setups"]![0]!["levelSetup"]!["charID"] = "people"), "selects no stage-1 mechanic"),
-        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1, not 2"),
+        ["level in another mechanic's scene"] = (Levels, f => Set(f, Levels, "$.levels[0].sceneIndex", r => r["levels"]![0]!["sceneIndex"] = 2), "whose level scene is 1 (or 4, HoldToZoom), not 2"),
         ["custom map point without a template"] = (Levels, f => Set(f, Levels, "$.levels[0].mapPointTemplate", r => r["levels"]![0]!["useCustomMapPoint"] = true), "a template is needed"),
         ["no looping sequence"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().ToList().ForEach(s => s!["loop"] = false)), "no sequence has \"loop\": true"),
         ["looping sequence without levels"] = (Levels, f => Set(f, Levels, "$.sequences", r => r["sequences"]!.AsArray().Last()!["levels"] = new JsonArray()), "no sequence has \"loop\": true and at least one level"),
@@ -66,6 +67,11 @@ public sealed class ContentErrorTests : GameTestBase, IDisposable
         ["invalid JSON"] = (Types, f => EditText(f, Types, t => t.Replace("\"limit\": 1,", "\"limit\": 1", StringComparison.Ordinal), "$"), "invalid JSON at line 5"),
         ["empty file"] = (Items, f => Write(f, Items, "  \n", "$"), "the file is empty"),
         ["missing file"] = (ContentLoader.JudgmentTypesFile, f => Delete(f, ContentLoader.JudgmentTypesFile), "file not found"),
+        ["unknown jail cell version"] = (Jail, f => Set(f, Jail, "$.jailCells[0].upgrades[1].versions[1]", r => r["jailCells"]![0]!["upgrades"]![1]!["versions"]![1] = "cell_huge"), "unknown jail cell \"cell_huge\""),
+        ["jail save key used twice"] = (Jail, f => Set(f, Jail, "$.jailCells[1].saveKey", r => r["jailCells"]![1]!["saveKey"] = "JailCell_1"), "save key \"JailCell_1\" is used twice"),
+        ["jail upgrade offering nothing"] = (Jail, f => Set(f, Jail, "$.jailCells[0].upgrades[2].versions", r => r["jailCells"]![0]!["upgrades"]![2]!["versions"] = new JsonArray()), "at least one version"),
+        ["negative jail cell capacity"] = (Jail, f => Set(f, Jail, "$.cells[0].maxPrisoners", r => r["cells"]![0]!["maxPrisoners"] = -1), "must not be negative"),
+        ["negative jail timer"] = (Jail, f => Set(f, Jail, "$.cells[2].timerDuration", r => r["cells"]![2]!["timerDuration"] = -0.5), "must not be negative"),
     };
 
     private readonly ContentFolder _folder = new();

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 
@@ -56,7 +57,10 @@ public sealed class RealContentTests : GameTestBase
             mechanics.Distinct().Order());
         Assert.Equal(_db.JudgmentTypes.ToHashSet(), levels.Select(l => l.LevelData!.levelSetup.judgmentType!).ToHashSet());
         Assert.Equal(new[] { "Fingerprint", "Interrogation", "XRay" }, _db.JudgmentTypes.Select(j => j.name).Order());
-        Assert.All(levels, l => Assert.Equal(LevelScenes.SceneIndexOf(LevelScenes.MechanicOf(l.LevelData!.levelSetup)), l.SceneIndex));
+        Assert.All(levels, l => Assert.Equal(LevelScenes.MechanicOf(l.LevelData!.levelSetup), LevelScenes.MechanicOfScene(l.SceneIndex)));
+
+        // The first pass points at suspects in every way the game has, each in the first chapters.
+        Assert.Equal(Enum.GetValues<InputSceneMode>(), levels.Select(l => LevelScenes.ModeOfScene(l.SceneIndex)).Distinct().Order());
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class RealLevelGenerationTests : GameTestBase, IDisposable
         var setup = level.LevelData!.levelSetup;
         var mechanic = LevelScenes.MechanicOf(setup);
         Assert.Equal(GameScenes.FirstLevelBuildIndex + level.SceneIndex - 1, SceneManager.ActiveScene.BuildIndex);
-        Assert.Equal(LevelScene.SceneName(mechanic), SceneManager.ActiveScene.Name);
+        Assert.Equal(LevelScene.SceneName(level.SceneIndex), SceneManager.ActiveScene.Name);
+        Assert.Equal(mechanic, LevelScenes.MechanicOfScene(level.SceneIndex));
 
         var generator = Behaviour_CPX_LevelGenerator.instance!;
         var root = generator.Transform.Find(Behaviour_CPX_LevelGenerator.LevelContainerName)!;

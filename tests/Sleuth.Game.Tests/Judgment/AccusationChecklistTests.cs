@@ -40,19 +40,21 @@ public class AccusationChecklistTests : GameTestBase
     }
 
     [Fact]
-    public void Copies_of_the_line_are_laid_out_one_spacing_apart()
+    public void Copies_of_the_line_are_laid_out_side_by_side_one_spacing_apart()
     {
         new JudgmentLevel(3, "GGG");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var checklist = CriminalsChecklistContent.Build(canvas.Transform, Vector2.Zero);
         GameLoop.StepFrames(1);
 
-        var tops = checklist._checkRoots!.GetComponentsInChildren<View_CPX_CriminalsCheck>(true)
-            .Select(l => l.SceneObject.GetComponent<RectTransform>()!.Rect.Y)
+        var rects = checklist._checkRoots!.GetComponentsInChildren<View_CPX_CriminalsCheck>(true)
+            .Select(l => l.SceneObject.GetComponent<RectTransform>()!.Rect)
             .ToArray();
 
-        Assert.Equal(CriminalsChecklistContent.LineHeight, tops[1] - tops[0], 3);
-        Assert.Equal(CriminalsChecklistContent.LineHeight, tops[2] - tops[1], 3);
+        var step = CriminalsChecklistContent.LineWidth + CriminalsChecklistContent.LineGap;
+        Assert.Equal(step, rects[1].X - rects[0].X, 3);
+        Assert.Equal(step, rects[2].X - rects[1].X, 3);
+        Assert.All(rects, r => Assert.Equal(rects[0].Y, r.Y, 3));
     }
 
     [Theory]

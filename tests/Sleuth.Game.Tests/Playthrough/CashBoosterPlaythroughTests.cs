@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Settings;
@@ -34,14 +35,19 @@ public sealed class CashBoosterPlaythroughTests : PlaythroughTestBase
         Assert.Equal(boosted, Manager_CPX_CashBooster.BoostEnabled);
         Assert.True(play.WaitForDecision(), "The accusation did not go on after the offer");
 
+        var missionID = Manager_CPX_LevelEvent.instance!.currentMissionID;
+        var coinsBefore = play.Game.coins;
         play.Decide(guilty: true);
         GameLoop.StepSeconds(3f);
         var levelEnd = SceneObject.FindObjectOfType<Behaviour_CPX_LevelEnd>()!;
         Assert.Same(levelEnd._guiltyWinScreen, levelEnd.shownScreen);
-        var bonus = levelEnd._guiltyWinScreen!.GetComponent<View_CPX_CashBoostBonus>()!;
-        Assert.Equal(boosted, bonus._text!.SceneObject.ActiveSelf);
+        var bonus = levelEnd._guiltyWinScreen!.GetComponent<View_CPX_RewardExtras>()!;
+        var mission = Manager_CPX_LevelEvent.instance!._newOptions!.Single(o => o.id == missionID).winRewardForGuilty;
+        Assert.True(mission > 0);
+        Assert.Equal(mission, bonus._missionReward);
         Assert.Equal(boosted ? 200 : 0, bonus.Bonus);
-        Assert.Equal(boosted ? "Cash boost +200 included" : string.Empty, boosted ? bonus._text.TextValue : string.Empty);
+        Assert.Equal((boosted ? "Cash boost +200 included · " : string.Empty) + "mission +" + mission, bonus._text!.TextValue);
+        Assert.Equal(coinsBefore + mission, play.Game.coins); // the level reward itself waits for Collect or Claim
         Assert.Equal(0, Prefs.GetInt(Behaviour_CPX_CashBooster.SAVE_KEY, -1));
     }
 

@@ -13,6 +13,7 @@ using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
@@ -132,6 +133,12 @@ internal sealed class PlayDriver
             GameLoop.StepSeconds(0.5f);
         }
 
+        // Played as by someone who has seen the card that teaches a way of pointing: it waits for a press.
+        if (Behaviour_CPX_EscapeClose.Top is { } top && top.SceneObject.Name == InputModeTeaching.CardName)
+        {
+            top.SceneObject.SetActive(false);
+        }
+
         var driver = new PlayDriver();
         driver.LabelSuspects();
         return driver;
@@ -198,12 +205,30 @@ internal sealed class PlayDriver
         UiInput.Click(AccuseButton);
     }
 
-    /// <summary>Runs frames until stage 2 offers the decision, for at most two seconds; true when it did.</summary>
+    /// <summary>What <see cref="WaitForDecision"/> did in an interrogation: "next", or the answer taken.</summary>
+    public List<string> Answers { get; } = new();
+
+    /// <summary>
+    /// Runs frames until stage 2 offers the decision, answering an interrogation on the way, for at most 30
+    /// seconds; true when it did.
+    /// </summary>
     public bool WaitForDecision()
     {
-        for (var frame = 0; frame < 120 && !DecisionPanel.ActiveInHierarchy; frame++)
+        // An interrogation comes first: each line is read on and the first answer offered is taken.
+        var dialogue = SceneObject.FindObjectOfType<View_CPX_DialoguePanel>(true);
+        for (var frame = 0; frame < 1800 && !DecisionPanel.ActiveInHierarchy; frame++)
         {
             GameLoop.Step(SimulatedInput.FrameTime);
+            if (dialogue?._continueButton is { IsInteractable: true } next)
+            {
+                UiInput.Click(next);
+                Answers.Add("next");
+            }
+            else if (dialogue is { answerCount: > 0 } && dialogue._answerButtons[0].IsInteractable)
+            {
+                Answers.Add(DialogueRunner.GetText(DialogueRunner.currentResponses[0]));
+                UiInput.Click(dialogue._answerButtons[0]);
+            }
         }
 
         GameLoop.StepFrames(2);

@@ -146,4 +146,24 @@ public sealed class SettingsTests : GameTestBase, IDisposable
         Assert.Equal(1, _pulses);
         Assert.Empty(Kit.HapticTriggers);
     }
+
+    [Theory]
+    [InlineData(HapticType.SELECTION, 0.15f, 0.03f)]
+    [InlineData(HapticType.SUCCESS, 0.5f, 0.14f)]
+    [InlineData(HapticType.FAIL, 0.8f, 0.24f)]
+    public void The_offline_kit_plays_each_haptic_kind_as_one_rumble_of_its_own(HapticType type, float strength, float seconds)
+    {
+        var pulses = new List<(float, float)>();
+        Rumble.Motor = (s, t) =>
+        {
+            pulses.Add((s, t));
+            return true;
+        };
+
+        new OfflineKit().Trigger(type);
+        Rumble.Motor = null;
+        new OfflineKit().Trigger(type);
+
+        Assert.Equal(new[] { (strength, seconds) }, pulses);
+    }
 }

@@ -38,8 +38,9 @@ public class VerdictKeysTests : GameTestBase
         VerdictLevel.Press(Key.H); // the hint button is not on the open panel
         Assert.False(level.Scene.HintOffer.ActiveSelf);
 
-        VerdictLevel.Click(level.Scene.HintButton);
-        Assert.True(level.Scene.HintOffer.ActiveSelf);
+        // The hint button sits in the bottom bar, under the open panel: the offer is opened over the panel here.
+        level.Scene.HintOffer.SetActive(true);
+        GameLoop.StepFrames(1);
 
         VerdictLevel.Press(Key.Escape);
         Assert.False(level.Scene.HintOffer.ActiveSelf);

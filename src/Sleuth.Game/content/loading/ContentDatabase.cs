@@ -83,6 +83,9 @@ public sealed class ContentDatabase
     /// <summary>The level database: every level the remote level order may name, in file order.</summary>
     public IReadOnlyList<Level> Levels { get; }
 
+    /// <summary>The jail's cell versions, cells and tuning.</summary>
+    public JailContent Jail { get; init; } = JailContent.Empty;
+
     /// <summary>The sequences in play order. Their level arrays are shared: clone a sequence before changing it.</summary>
     public IReadOnlyList<LevelSequence> Sequences { get; }
 

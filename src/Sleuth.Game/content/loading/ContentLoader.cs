@@ -18,6 +18,7 @@ public static class ContentLoader
     public const string MissionsFile = "missions.json";
     public const string LevelSetupsFile = "level-setups.json";
     public const string LevelsFile = "levels.json";
+    public const string JailFile = JailContentReader.File;
 
     internal const string CategoryKind = "item category";
     internal const string ItemTypeKind = "item type";
@@ -30,7 +31,7 @@ public static class ContentLoader
     /// <summary>The data files in the order they are read.</summary>
     public static IReadOnlyList<string> Files { get; } = Array.AsReadOnly(new[]
     {
-        CategoriesFile, ItemTypesFile, ItemsFile, JudgmentTypesFile, LevelItemsFile, MissionsFile, LevelSetupsFile, LevelsFile,
+        CategoriesFile, ItemTypesFile, ItemsFile, JudgmentTypesFile, LevelItemsFile, MissionsFile, LevelSetupsFile, LevelsFile, JailFile,
     });
 
     /// <summary>The data folder beside the program, where the build copies the files.</summary>
@@ -50,7 +51,9 @@ public static class ContentLoader
             ContentFile.Read(dataDirectory, LevelSetupsFile), new LevelSetupReader.References(categories, itemTypes, items, judgmentTypes, levelItems, missions));
         var (levels, sequences) = LevelCatalogueReader.Read(ContentFile.Read(dataDirectory, LevelsFile), setups);
 
-        return new ContentDatabase(categories, itemTypes, items, judgmentTypes, levelItems, missions, setups, levels, sequences);
+        var jail = JailContentReader.Read(ContentFile.Read(dataDirectory, JailFile));
+
+        return new ContentDatabase(categories, itemTypes, items, judgmentTypes, levelItems, missions, setups, levels, sequences) { Jail = jail };
     }
 
     private static AssetTable<Data_CPX_JudgmentType> ReadJudgmentTypes(JsonField root)

@@ -157,15 +157,21 @@ internal static class ItemCatalogueReader
     {
         var fields = field.AsObject();
         var shape = OneOf(fields.Required("shape"), ItemLook.Shapes);
-        var colorField = fields.Required("color");
+        var color = ReadColor(fields.Required("color"));
+        fields.Finish();
+        return new ItemLook(shape, color);
+    }
+
+    /// <summary>A colour written "#RRGGBB".</summary>
+    internal static Color ReadColor(JsonField colorField)
+    {
         var hex = colorField.AsString();
         if (hex.Length != 7 || hex[0] != '#' || !uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
         {
             throw colorField.Error($"expected a colour written \"#RRGGBB\", found \"{hex}\"");
         }
 
-        fields.Finish();
-        return new ItemLook(shape, Color.FromHex(hex));
+        return Color.FromHex(hex);
     }
 
     private static float Positive(JsonField field)

@@ -91,10 +91,12 @@ internal static class LevelCatalogueReader
         {
             var mechanic = LevelScenes.MechanicOf(data.levelSetup);
             var scene = LevelScenes.SceneIndexOf(mechanic);
-            if (level.SceneIndex != scene)
+            if (LevelScenes.MechanicOfScene(level.SceneIndex) != mechanic)
             {
+                var other = LevelScenes.ModeSceneIndexOf(mechanic);
+                var alternative = other == 0 ? string.Empty : $" (or {other}, {LevelScenes.ModeOfScene(other)})";
                 throw sceneField.Error(
-                    $"level \"{level.ID}\" plays the {mechanic.ToString().ToLowerInvariant()} setup \"{data.name}\", whose level scene is {scene}, not {level.SceneIndex}");
+                    $"level \"{level.ID}\" plays the {mechanic.ToString().ToLowerInvariant()} setup \"{data.name}\", whose level scene is {scene}{alternative}, not {level.SceneIndex}");
             }
         }
 

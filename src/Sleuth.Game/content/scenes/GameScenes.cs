@@ -12,14 +12,20 @@ public static class GameScenes
     /// <summary>The build index of level scene 1; the level scenes follow it in their catalogue order.</summary>
     public const int FirstLevelBuildIndex = 2;
 
+    /// <summary>The jail, well clear of the level scenes that follow <see cref="FirstLevelBuildIndex"/>.</summary>
+    public const int JailBuildIndex = 10;
+
     public const string BootSceneName = "Boot";
 
     public const string HomeSceneName = "Home";
+
+    public const string JailSceneName = "Jail";
 
     public static void RegisterAll()
     {
         SceneManager.Register(BootBuildIndex, BootSceneName, BootScene.Build);
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
+        SceneManager.Register(JailBuildIndex, JailSceneName, JailScene.Build);
     }
 }

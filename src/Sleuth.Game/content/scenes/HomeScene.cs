@@ -2,9 +2,11 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Jail;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Content.Settings;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
@@ -85,10 +87,12 @@ public static class HomeScene
 
         var top = VerdictUi.Layer(canvas.Transform, "Top Bar");
         top.GetComponent<RectTransform>()!.UseSafeArea = true;
-        BuildCounter(top.Transform, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true);
-        BuildCounter(top.Transform, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false);
+        BuildCounters(top.Transform);
         BuildTitle(top.Transform);
         BuildPlayCard(canvas.Transform);
+        JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
+        SettingsPanelContent.Build(top.Transform);
+        HomeExtras.Build(top.Transform);
     }
 
     private static void BuildTitle(Transform parent)
@@ -142,7 +146,12 @@ public static class HomeScene
         bar.AddComponent<View_CPX_LevelLoadBar>()._slider = slider;
     }
 
-    private static void BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
+    /// <summary>The coin counter at the top left and the gem counter at the top right; returns their icons (where collected pickups fly to).</summary>
+    internal static (SceneObject CoinIcon, SceneObject GemIcon) BuildCounters(Transform top) =>
+        (BuildCounter(top, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true),
+         BuildCounter(top, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false));
+
+    private static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
     {
         var pill = VerdictUi.Rect(parent, name, anchor, position, new Vector2(320f, 104f));
         VerdictUi.Card(pill, CardColor, 52f).RaycastTarget = false;
@@ -166,6 +175,7 @@ public static class HomeScene
         view._textPrefix = string.Empty;
         view._formatBigNumber = true;
         view._text = text;
+        return iconObject;
     }
 
     private static TextLabel Text(Transform parent, string name, string text, Vector2 position, float height, float fontSize, Color color)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Game.Content.Debug;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Content.Sound;
@@ -45,5 +46,6 @@ public static class RunManagers
         levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
         levels.UseContent(content);
         AudioManagers.Build();
+        DebugOverlayContent.Build();
     }
 }

@@ -17,19 +17,22 @@ public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, V
     public const int LineupSpotCount = 8;
 
     /// <summary>Row depths of the crowd, front row first.</summary>
-    private static readonly float[] CrowdRows = { 1.9f, 0.55f, -0.8f, -2.15f, -3.5f };
+    private static readonly float[] CrowdRows = { 2.4f, 0.9f, -0.6f, -2.1f, -3.6f };
+
+    /// <summary>Room between two places of a crowd row.</summary>
+    private const float CrowdSpacing = 1.3f;
 
     /// <summary>
-    /// Clue and finger-pointing levels: five rows of four, each row shifted half a place against the next, so
-    /// a face in one row shows between two heads of the row in front. The camera looks down on it from the
-    /// front; the mission stands behind the back row, left of where the detective waits (0, 0, −5),
-    /// out of the back row's shadow.
+    /// Clue and finger-pointing levels: five rows of four, 1.5 apart, each row shifted half a place against the
+    /// next, so a face in one row shows between two heads of the row in front. The camera looks steeply down on
+    /// it from the front, over the hats of the row in front; the mission stands behind the back row, left of
+    /// where the detective waits (0, 0, −5), out of the back row's shadow.
     /// </summary>
     public static SetLayout Crowd { get; } = new(
         CrowdSpawnerID,
         CrowdSpots(),
         new Vector3(-2.3f, 0f, -5.5f),
-        new CameraFraming(new Vector3(0f, 11f, 12.5f), new Vector3(0f, 0.3f, -1.1f), 34f));
+        new CameraFraming(new Vector3(0f, 13.5f, 10.5f), new Vector3(0f, 0.3f, -0.9f), 34f));
 
     /// <summary>
     /// Line-up levels: eight places in a row against the line-up wall, 0.8 apart. The mission stands on the
@@ -50,10 +53,10 @@ public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, V
         var spots = new Vector3[CrowdRows.Length * 4];
         for (var row = 0; row < CrowdRows.Length; row++)
         {
-            var shift = row % 2 == 0 ? 0.275f : -0.275f;
+            var shift = (row % 2 == 0 ? 0.25f : -0.25f) * CrowdSpacing;
             for (var column = 0; column < 4; column++)
             {
-                spots[(row * 4) + column] = new Vector3(((column - 1.5f) * 1.1f) + shift, 0f, CrowdRows[row]);
+                spots[(row * 4) + column] = new Vector3(((column - 1.5f) * CrowdSpacing) + shift, 0f, CrowdRows[row]);
             }
         }
 

@@ -91,6 +91,13 @@ public static class NimboDebugger
 
     public static void InstantiateDebugger()
     {
+        // One overlay at a time: asking again shows the one there is.
+        if (Manager_NimboDebugger.instance is { } existing)
+        {
+            existing.SceneObject.SetActive(true);
+            return;
+        }
+
         var template = Resources.Load(DebuggerResourcePath);
         if (template == null)
         {
@@ -130,8 +137,7 @@ public static class NimboDebugger
         _sections = found.OrderBy(section => section, StringComparer.CurrentCulture).ToList();
     }
 
-    // The overlay's manager is not built yet; until it is, no overlay ever exists.
-    private static bool OverlayManagerExists() => false;
+    private static bool OverlayManagerExists() => Manager_NimboDebugger.instance != null;
 
     private static void Reset()
     {

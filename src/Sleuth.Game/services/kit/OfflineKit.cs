@@ -12,8 +12,8 @@ namespace Sleuth.Game.Services.Kit;
 /// <see cref="AdvertCard"/> when frames are drawn; headless they are simulated: the kit's advert events are
 /// raised and, after <see cref="AdWatchSeconds"/> of real time (at once when 0), the advert counts as watched
 /// to the end. Analytics events are kept in memory and, when a log file is given, appended to it as JSON lines
-/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Rating, privacy and haptics are logged and otherwise
-/// do nothing.
+/// of the "kit" channel (<see cref="AnalyticsLogFile"/>). Haptics rumble a connected gamepad
+/// (<see cref="HapticPulse"/>); privacy is logged and otherwise does nothing.
 /// </summary>
 public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, AnalyticsAccess, GameSettingsAccess, RatingAccess,
     GDPRAccess, LocalisationAccess, ServerAccess, GameCoreAccess, ProgressManagerAccess, BankAccess, HapticsAccess
@@ -22,6 +22,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     public const string PlayerIdKey = "Offline Kit Player ID";
 
     public const string KeyNotFound = "-KEY NOT FOUND-";
+
+    public const string PrivacyButtonKey = "Settings.PrivacyButton";
 
     /// <summary>Preference key of the stars the player gave in the rating pop-up.</summary>
     public const string RatingStarsKey = "Offline Kit Rating Stars";
@@ -229,7 +231,8 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         });
     }
 
-    public string GetPrivacyButtonText() => PrivacyButtonText;
+    /// <summary>The tables' text for the privacy button, in the current language, else <see cref="PrivacyButtonText"/>.</summary>
+    public string GetPrivacyButtonText() => StringTables.Find(PrivacyButtonKey) ?? PrivacyButtonText;
 
     public void OnPrivacyButtonClicked() => Log.Info("OfflineKit: privacy button clicked; no consent flow offline.");
 
@@ -257,7 +260,12 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
         return source;
     }
 
-    public void Trigger(HapticType type) => Log.Info("OfflineKit: haptic " + type);
+    /// <summary>One rumble of the kind's strength and length on a connected gamepad; nothing without one.</summary>
+    public void Trigger(HapticType type)
+    {
+        var (strength, seconds) = HapticPulse.For(type);
+        Sleuth.Engine.Input.Rumble.Pulse(strength, seconds);
+    }
 
     private bool UsesAdvertCard => ShowsAdvertCard ?? AdvertCard.CanShow;
 

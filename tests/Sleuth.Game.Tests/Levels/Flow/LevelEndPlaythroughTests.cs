@@ -29,6 +29,7 @@ public sealed class LevelEndPlaythroughTests : PlaythroughTestBase
         }
 
         var startCoins = play.Game.coins;
+        var missionReward = Manager_CPX_LevelEvent.instance?._currentOption?.winRewardForGuilty ?? 0;
         play.Accuse(play.Culprits[0]);
         Assert.True(play.WaitForDecision());
         play.Decide(guilty: true);
@@ -39,8 +40,8 @@ public sealed class LevelEndPlaythroughTests : PlaythroughTestBase
         Assert.Same(levelEnd._guiltyWinScreen, levelEnd.shownScreen);
         PlayDriver.PressKey(Key.Enter); // collect
 
-        // The shipped settings leave the culprit's base at 100; level 1 pays the base.
-        Assert.Equal(startCoins + 100f, play.Game.coins);
+        // The shipped settings leave the culprit's base at 100; level 1 pays the base, and the mission its own.
+        Assert.Equal(startCoins + 100f + missionReward, play.Game.coins);
         Assert.Equal(2, Manager_CPX_Level.lastLevelSaved);
         Assert.Equal(2, new FilePrefsStore(DataFolder.Resolve(GameBoot.Options!.DataDirectory)).GetInt(Manager_CPX_Level.LastLevelSaveKey, 0));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
+using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
@@ -8,6 +9,7 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
@@ -19,7 +21,8 @@ using Sleuth.Game.Suspects;
 namespace Sleuth.Game.Content.Scenes.Levels;
 
 /// <summary>
-/// The level scenes, one per stage-1 mechanic: the level generator with every set, mission and character
+/// The level scenes, one per stage-1 mechanic and way of pointing at suspects (see <see cref="LevelScenes"/>):
+/// the level generator with every set, mission and character
 /// family of the content, the spawner roots of the mechanic's layout, the item assignment, the judgment
 /// manager and the referee, a camera that frames the layout's spots, a default sun and a header with the level
 /// number and the mission. The generator builds the catalogue's current level; opened without the catalogue
@@ -44,6 +47,9 @@ public static class LevelScene
 
     public const string InterrogationKind = "Interrogation";
 
+    /// <summary>Raised when a level that ends with the choice panel's arrest is won.</summary>
+    public const string ChoicePanelWonEventName = "Analytics/ChoicePanelWon";
+
     public static string SceneName(StageOneMechanic mechanic) => "Level " + mechanic;
 
     /// <summary>The catalogue's rule: level scene n is the build index of level scene 1 plus n − 1.</summary>
@@ -54,15 +60,28 @@ public static class LevelScene
     public static SetLayout LayoutOf(StageOneMechanic mechanic) =>
         mechanic == StageOneMechanic.Lineup ? SetLayout.Lineup : SetLayout.Crowd;
 
+    /// <summary>A hand scene is named after its mechanic; another way of pointing adds its name.</summary>
+    public static string SceneName(int sceneIndex)
+    {
+        var mode = LevelScenes.ModeOfScene(sceneIndex);
+        var name = SceneName(LevelScenes.MechanicOfScene(sceneIndex));
+        return mode == InputSceneMode.Hand ? name : name + " " + mode;
+    }
+
     public static void RegisterAll(int firstLevelBuildIndex)
     {
-        foreach (var mechanic in Mechanics)
+        for (var sceneIndex = 1; sceneIndex <= LevelScenes.SceneCount; sceneIndex++)
         {
-            SceneManager.Register(BuildIndexOf(mechanic, firstLevelBuildIndex), SceneName(mechanic), () => Build(mechanic));
+            var mechanic = LevelScenes.MechanicOfScene(sceneIndex);
+            var mode = LevelScenes.ModeOfScene(sceneIndex);
+            SceneManager.Register(firstLevelBuildIndex + sceneIndex - 1, SceneName(sceneIndex), () => Build(mechanic, mode));
         }
     }
 
-    public static void Build(StageOneMechanic mechanic)
+    public static void Build(StageOneMechanic mechanic) => Build(mechanic, InputSceneMode.Hand);
+
+    /// <summary>A level scene of a mechanic, with the way of pointing at suspects its scene index gives.</summary>
+    public static void Build(StageOneMechanic mechanic, InputSceneMode mode)
     {
         var content = ContentDatabase.Current;
         RegisterTemplates(content);
@@ -81,23 +100,44 @@ public static class LevelScene
         var verdict = VerdictSceneContent.Build(canvas);
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
-        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup);
+        BuildInterrogation(content, canvas, layout, verdict, suspicion);
+        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        InputModeTeaching.Build(canvas, mode);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
 
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
         var generator = BuildGenerator(mechanic, content, roots);
         CluesSceneContent.Build(canvas, generator);
-        AnalyticsSceneContent.Build(generator);
+        var analytics = AnalyticsSceneContent.Build(generator);
+        if (mode != InputSceneMode.Hand)
+        {
+            ChoicePanelAnalytics(analytics);
+        }
+
+        new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
+
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
         // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
         var levelEnd = LevelEndSceneContent.Build(canvas);
-        CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
+        LevelMissionRewards.Build(levelEnd, booster, mode, verdict.Gui);
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
+    }
+
+    // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
+    private static void ChoicePanelAnalytics(Behaviour_CPX_Analytics analytics)
+    {
+        var won = SharedEvent.GetOrCreate(ChoicePanelWonEventName);
+        analytics._stagesSize = 1;
+        analytics.stage2End = won;
+        var onWin = analytics.SceneObject.AddComponent<Behaviour_GameStateEvent>();
+        onWin._state = GameState.Win;
+        onWin.OnState.Add(won.Raise);
     }
 
     /// <summary>The content's level setups a mechanic's scene plays, in level database order, each once.</summary>
@@ -114,6 +154,40 @@ public static class LevelScene
         }
 
         return levels;
+    }
+
+    // The content's interrogation kind, when it has one, gets its tool.
+    private static void BuildInterrogation(ContentDatabase content, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
+    {
+        if (!content.JudgmentTypes.TryGet(InterrogationKind, out var kind))
+        {
+            return;
+        }
+
+        var links = new InterrogationSceneContent.Links(
+            verdict.DecisionPanel,
+            SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true),
+            suspicion.Gauge,
+            SharedVariable<List<int>>.GetOrCreate(AnalyticsSceneContent.InterrogationChoosesName, new List<int>()),
+            SharedVariable<string>.GetOrCreate(AnalyticsSceneContent.ArrestChoiceName, string.Empty),
+            SharedEvent.GetOrCreate(AnalyticsSceneContent.InterrogationEndName),
+            static () => Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty);
+        var interrogation = InterrogationSceneContent.Build(canvas, kind, JudgmentSpot(layout), links);
+
+        // The verdict shows the spotlight on the culprits from the overview.
+        verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
+    }
+
+    // In front of the middle of the front row, where the accused stands alone facing the camera.
+    private static Vector3 JudgmentSpot(SetLayout layout)
+    {
+        var front = float.MinValue;
+        foreach (var spot in layout.Spots)
+        {
+            front = MathF.Max(front, spot.Z);
+        }
+
+        return new Vector3(0f, 0f, front + 2.2f);
     }
 
     // The content's kinds of those names; a content without one of them simply has no such levels.

@@ -5,12 +5,14 @@ using Sleuth.Game.Services.Localisation;
 namespace Sleuth.Game.Economy;
 
 /// <summary>
-/// The line of a win screen that names the cash boost's part of the reward, grown with the level as the reward
-/// is. It shows when the screen does, only while the level is boosted.
+/// The line of a win screen that names what came on top of the level reward: the cash boost's part of it
+/// (grown with the level as the reward is) and the mission's reward. It is filled when the screen shows and
+/// hidden when there is neither.
 /// </summary>
-public sealed class View_CPX_CashBoostBonus : Component
+public sealed class View_CPX_RewardExtras : Component
 {
     public const string BonusKey = "LevelEnd.CashBoostBonus";
+    public const string MissionKey = "LevelEnd.MissionReward";
 
     public Behaviour_CPX_CashBooster? _booster;
     public TextLabel? _text;
@@ -34,6 +36,9 @@ public sealed class View_CPX_CashBoostBonus : Component
         }
     }
 
+    /// <summary>The mission's reward paid with this screen's verdict, set by the scene when it pays it.</summary>
+    public int _missionReward;
+
     protected override void OnEnable()
     {
         if (_text == null)
@@ -42,11 +47,25 @@ public sealed class View_CPX_CashBoostBonus : Component
         }
 
         var bonus = Bonus;
-        _text.SceneObject.SetActive(bonus > 0);
+        var mission = _missionReward;
+        _text.SceneObject.SetActive(bonus > 0 || mission > 0);
+        var parts = new List<string>(2);
         if (bonus > 0)
         {
-            var format = NimboLocalisation.GetLocalisedString(BonusKey);
-            _text.TextValue = string.Format(CultureInfo.CurrentCulture, string.IsNullOrEmpty(format) ? "Cash boost +{0} included" : format, bonus);
+            parts.Add(Format(BonusKey, "Cash boost +{0} included", bonus));
         }
+
+        if (mission > 0)
+        {
+            parts.Add(Format(MissionKey, "mission +{0}", mission));
+        }
+
+        _text.TextValue = string.Join(" · ", parts);
+    }
+
+    private static string Format(string key, string english, int amount)
+    {
+        var format = NimboLocalisation.GetLocalisedString(key);
+        return string.Format(CultureInfo.CurrentCulture, string.IsNullOrEmpty(format) ? english : format, amount);
     }
 }

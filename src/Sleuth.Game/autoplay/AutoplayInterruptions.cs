@@ -7,12 +7,14 @@ namespace Sleuth.Game.Autoplay;
 
 /// <summary>
 /// What the bot presses when something comes up between its own steps: a star of the rating card, the close
-/// button of an interstitial once it may be closed, and the cash booster offer (watched now and then, else
-/// declined). Rewarded cards the bot asked for are its own steps' business.
+/// button of an interstitial once it may be closed, "Got it" on a card that teaches a way of pointing, and the
+/// cash booster offer (watched now and then, else declined). Rewarded cards the bot asked for are its own steps' business.
 /// </summary>
-internal static class AutoplayAdverts
+internal static class AutoplayInterruptions
 {
     public const string OfferName = "Cash Booster Offer";
+
+    public const string TeachingName = "Input Teaching";
 
     /// <summary>Chance of watching the cash booster advert when it is offered.</summary>
     public const double WatchBoosterChance = 0.5;
@@ -28,6 +30,12 @@ internal static class AutoplayAdverts
         if (AdvertCard.Current is { Rewarded: false, Completed: true, CloseButton: { } close })
         {
             return (close, "the interstitial's close button", false);
+        }
+
+        if (Behaviour_CPX_EscapeClose.Top is { } teaching && teaching.SceneObject.Name == TeachingName
+            && teaching.Transform.Find("Card")?.Find("Got It Button")?.SceneObject.GetComponent<Button>() is { } gotIt)
+        {
+            return (gotIt, "the teaching card's got-it button", false);
         }
 
         if (Behaviour_CPX_EscapeClose.Top is { } top && top.SceneObject.Name == OfferName)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Sleuth.Engine.Rendering;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Judgment;
+using Sleuth.Game.Services.Ads;
+
+namespace Sleuth.Game.Content.Scenes;
+
+/// <summary>
+/// The home screen's extras along its left edge: the tile of another game (the cross-promotion panel, shown
+/// only when its document lists a game), whose press opens that game's page.
+/// </summary>
+public static class HomeExtras
+{
+    public const string MoreGamesKey = "Home.MoreGames";
+
+    private static readonly Color TileColor = Color.FromHex("#1D3557E6");
+
+    public static void Build(Transform topBar)
+    {
+        ArgumentNullException.ThrowIfNull(topBar);
+        BuildCrossPromo(topBar);
+    }
+
+    private static View_InternalAdVideoPlayer BuildCrossPromo(Transform topBar)
+    {
+        var topLeft = new Vector2(0f, 0f);
+        var top = new Vector2(0.5f, 0f);
+        var tile = VerdictUi.Rect(topBar, "Cross Promotion", topLeft, new Vector2(24f, 400f), new Vector2(200f, 300f), topLeft);
+        VerdictUi.Card(tile, TileColor, 32f);
+        var button = tile.AddComponent<Button>();
+        var more = VerdictUi.Label(tile.Transform, "More Games", "More games", MoreGamesKey, 28f, VerdictUi.Gold);
+        more.RectTransform.SetAnchoredRect(top, new Vector2(0f, 10f), new Vector2(190f, 40f), top);
+        more.RaycastTarget = false;
+        var picture = VerdictUi.Rect(tile.Transform, "Picture", top, new Vector2(0f, 54f), new Vector2(176f, 176f), top);
+        var image = picture.AddComponent<Image>();
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        var title = VerdictUi.Label(tile.Transform, "Title", string.Empty, null, 28f, Color.White);
+        title.RectTransform.SetAnchoredRect(top, new Vector2(0f, 236f), new Vector2(190f, 56f), top);
+        title.AutoSize = true;
+        title.AutoSizeMin = 18f;
+        title.AutoSizeMax = 28f;
+        title.RaycastTarget = false;
+        tile.SetActive(false);
+
+        // Beside the tile, not on it: it must run while the tile is hidden.
+        var player = new SceneObject("Cross Promotion Loader", topBar).AddComponent<View_InternalAdVideoPlayer>();
+        player._panel = tile;
+        player._videoPlayer = image;
+        player._titleTexts.Add(title);
+        player._adButtons.Add(button);
+        return player;
+    }
+}

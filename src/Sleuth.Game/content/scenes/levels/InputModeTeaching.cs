@@ -1,0 +1,68 @@
+using System.Numerics;
+using Sleuth.Engine.Input;
+using Sleuth.Engine.Rendering;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Localisation;
+
+namespace Sleuth.Game.Content.Scenes.Levels;
+
+/// <summary>
+/// The first level played with another way of pointing than the hand opens with a card that teaches it, once
+/// per install (a first-time event per way); "Got it", Enter or Esc puts it away. The scene's hint line keeps
+/// the short reminder.
+/// </summary>
+public static class InputModeTeaching
+{
+    public const string CardName = "Input Teaching";
+    public const string GotItKey = "Input.TeachGotIt";
+
+    public static string SaveKeyOf(InputSceneMode mode) => "FTUE_Input_" + mode;
+
+    /// <summary>Adds the card and its first-time event for <paramref name="mode"/>; nothing for the hand.</summary>
+    public static SceneObject? Build(Transform canvas, InputSceneMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (mode == InputSceneMode.Hand)
+        {
+            return null;
+        }
+
+        var (title, body) = Texts(mode);
+        var layer = VerdictUi.Layer(canvas, CardName);
+        VerdictUi.Card(layer, VerdictUi.Dim, 0f);
+        var card = VerdictUi.Rect(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 800f));
+        VerdictUi.Card(card, VerdictUi.CardColor);
+        card.AddComponent<View_CPX_PanelPop>();
+        var top = new Vector2(0.5f, 0f);
+        var heading = VerdictUi.Label(card.Transform, "Title", title.English, title.Key, 76f, VerdictUi.Gold);
+        heading.RectTransform.SetAnchoredRect(top, new Vector2(0f, 60f), new Vector2(840f, 110f), top);
+        var text = VerdictUi.Label(card.Transform, "Body", body.English, body.Key, 46f, Color.White);
+        text.Bold = false;
+        text.RectTransform.SetAnchoredRect(top, new Vector2(0f, 200f), new Vector2(820f, 340f), top);
+        var gotIt = VerdictUi.PillButton(card.Transform, "Got It Button", "Got it", GotItKey, VerdictUi.Green,
+            new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(720f, 150f), Key.Enter, "Enter", new Vector2(0.5f, 1f));
+        gotIt.OnClick.AddListener(() => layer.SetActive(false));
+        layer.AddComponent<Behaviour_CPX_EscapeClose>().OnEscape.Add(() => layer.SetActive(false));
+        layer.SetActive(false);
+
+        var firstTime = new SceneObject("Input Teaching First Time", canvas).AddComponent<FTUEEvent>();
+        firstTime._saveKey = SaveKeyOf(mode);
+        firstTime.OnFTUE.Add(() => layer.SetActive(true));
+        return layer;
+    }
+
+    private static ((string Key, string English) Title, (string Key, string English) Body) Texts(InputSceneMode mode) => mode switch
+    {
+        InputSceneMode.HoldToZoom => (
+            ("Input.TeachHoldTitle", "Hold to look closer"),
+            ("Input.TeachHoldBody", "Press and hold on a suspect: the camera zooms in. Let go over the suspect to choose them, then arrest them or go back.")),
+        InputSceneMode.ZoomAndTap => (
+            ("Input.TeachZoomTitle", "Zoom in, then tap"),
+            ("Input.TeachZoomBody", "Slide a finger up across the scene (or turn the mouse wheel) to zoom in. Once close, tap a suspect to choose them.")),
+        _ => (
+            ("Input.TeachPanTitle", "Look around"),
+            ("Input.TeachPanBody", "Swipe to pan along the scene, the mouse wheel zooms. Tap a suspect to choose them.")),
+    };
+}

@@ -1,0 +1,123 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Sleuth.Engine.Core;
+
+namespace Sleuth.Game.Tests.Architecture;
+
+/// <summary>
+/// Every component of the game is placed where a player meets it: some scene builder, template or other
+/// component of the game's own code adds it. The few that wait for a part of the game still to be built are
+/// listed below, each with the part that will place it.
+/// </summary>
+public partial class PlacementTests
+{
+    private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
+    {
+        // Placed by the store and its skins.
+        ["Behaviour_CPX_RemoteSkinBundle"] = "the store's skin bundle",
+        ["Behaviour_CPX_RemoteSkinClaim"] = "the skin reward screens of the store",
+
+        // Placed by the X-ray and fingerprint scanners.
+        ["Behaviour_CPX_ItemOutline"] = "the X-ray scanner's item anchors",
+        ["Behaviour_CPX_RemoteSuspicionBar"] = "the X-ray scanner's suspicion bar",
+        ["Behaviour_CPX_RemotePrintScannerSpeed"] = "the fingerprint scanner's drag mover",
+        ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
+        ["Behaviour_CPX_Limit2DMovement"] = "the scanners' screen markers",
+
+        // Placed by the mini-games.
+        ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
+        ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
+
+        // Not placed yet by anything: each waits where its part of the game puts it.
+        ["Behaviour_AnalyticsEventRegister"] = "level scenes: mission analytics",
+        ["Behaviour_AnalyticsLevelCheck"] = "level scenes: level milestones",
+        ["Behaviour_CPX_ChildrenLayerModifier"] = "suspect templates",
+        ["Behaviour_CPX_ChildrenPositionModifier"] = "suspect templates",
+        ["Behaviour_CPX_ChildrenScaleModifier"] = "suspect templates",
+        ["Behaviour_CPX_ClickableCharacter"] = "suspect templates of the tap modes",
+        ["Behaviour_CPX_Coin"] = "level scenes: pick-up coins",
+        ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer in the world",
+        ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
+        ["Behaviour_CPX_LevelEventListener"] = "level scenes: mission pieces",
+        ["Behaviour_CPX_LoadEnvironment"] = "scene content that switches environments",
+        ["Behaviour_CPX_LookAt"] = "suspect templates",
+        ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
+        ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
+        ["Behaviour_CPX_RemoteDetective"] = "the detective template",
+        ["Behaviour_CPX_RemoteInnocent"] = "the innocent win screen",
+        ["Behaviour_CPX_RemoteLight"] = "the level's sun",
+        ["Behaviour_CPX_SetJudgmentType"] = "level scenes",
+        ["Behaviour_CPX_Spawner"] = "level scenes",
+        ["Behaviour_CPX_ZoomInOutAction"] = "zoom scenes",
+        ["Behaviour_EnemyReference"] = "framework: no part of this game has enemies",
+        ["Behaviour_GameStateChanger"] = "framework",
+        ["Behaviour_GameUrlButton"] = "the update card of the home scene",
+        ["Behaviour_InterstitialButton"] = "framework: every interstitial of this game is gated by a remote flag",
+        ["Behaviour_OnZarvikGameSettingsConnected"] = "home scene",
+        ["Behaviour_PlayerReference"] = "framework",
+        ["Behaviour_RemoteEvent"] = "home scene",
+        ["Behaviour_SpawnPoints"] = "level scenes",
+        ["Behaviour_Spawner"] = "framework spawner: no part of this game spawns through it",
+        ["Behaviour_VersionChecker"] = "the update card of the home scene",
+        ["View_CPX_CharacterItem"] = "suspect templates",
+        ["View_CPX_InputSwitchButton"] = "level scenes",
+        ["View_CPX_JudgmentButton"] = "level scenes",
+        ["View_CPX_MissionTitle"] = "level scenes",
+        ["View_CPX_NextLevel"] = "the win screens",
+        ["View_CPX_TargetPeople"] = "level scenes",
+    };
+
+    [Fact]
+    public void Every_component_type_of_the_game_is_added_by_the_game_itself()
+    {
+        var added = AddedTypeNames();
+        var components = typeof(GameBoot).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+            .Select(t => t.Name)
+            .ToList();
+
+        var unplaced = components.Where(name => !added.Contains(name) && !NotPlacedYet.ContainsKey(name)).OrderBy(n => n).ToList();
+        var placedAfterAll = NotPlacedYet.Keys.Where(added.Contains).OrderBy(n => n).ToList();
+
+        Assert.True(unplaced.Count == 0, "Placed by nothing: " + string.Join(", ", unplaced));
+        Assert.True(placedAfterAll.Count == 0, "Placed now, take them off the list: " + string.Join(", ", placedAfterAll));
+        Assert.All(NotPlacedYet.Keys, name => Assert.Contains(name, components));
+    }
+
+    // Names in AddComponent<Name>() and AddComponent(typeof(Name)) anywhere in the game's sources.
+    private static HashSet<string> AddedTypeNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var source = Path.Combine(RepositoryRoot(), "src", "Sleuth.Game");
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            foreach (Match match in AddComponentPattern().Matches(File.ReadAllText(file)))
+            {
+                names.Add(match.Groups["generic"].Success ? match.Groups["generic"].Value : match.Groups["type"].Value);
+            }
+        }
+
+        return names;
+    }
+
+    [GeneratedRegex(@"AddComponent(?:<(?<generic>\w+)>|\(typeof\((?<type>\w+)\))")]
+    private static partial Regex AddComponentPattern();
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Sleuth.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Sleuth.slnx not found above " + AppContext.BaseDirectory);
+    }
+}
