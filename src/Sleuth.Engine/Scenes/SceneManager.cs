@@ -96,6 +96,22 @@ public static class SceneManager
         return operation;
     }
 
+    /// <summary>
+    /// For a scene builder's effects outside its scene (a debug menu entry, a global setting): run when the scene
+    /// being built activates, which for a background load is later than its build. Outside a build it runs now.
+    /// </summary>
+    public static void AtActivation(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (World.IsBuilding && World.TargetScene is { } building && !building.IsLoaded)
+        {
+            building.AddAtActivation(action);
+            return;
+        }
+
+        action();
+    }
+
     /// <summary>Moves a root object (a child is first detached) into the survivors' scene.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
@@ -245,6 +261,7 @@ public static class SceneManager
         }
 
         RenderSettings.Restore(operation.Lighting);
+        scene.RunAtActivation();
         World.ActivatePrepared(operation.HeldRoots);
         operation.HeldRoots.Clear();
         RaiseLoaded(scene, operation.Mode);

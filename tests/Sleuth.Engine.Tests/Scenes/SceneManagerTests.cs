@@ -120,6 +120,7 @@ public class SceneManagerTests
             Recorder.Create("Hidden").SceneObject.SetActive(false);
             Recorder.Create("Child").SceneObject.Transform.SetParent(Recorder.Create("Parent").Transform, false);
             Sleuth.Engine.Rendering.RenderSettings.AmbientIntensity = 0.25f;
+            SceneManager.AtActivation(() => Recorder.Journal.Add("Builder.AtActivation"));
         });
         SceneManager.LoadSceneNow(0);
         GameLoop.Step(0.01f);
@@ -142,8 +143,8 @@ public class SceneManagerTests
 
         Assert.Equal("Prepared", SceneManager.ActiveScene.Name);
         Assert.Equal(
-            ["First.Awake", "First.OnEnable", "Child.Awake", "Child.OnEnable", "Parent.Awake", "Parent.OnEnable", "First.Start", "Child.Start", "Parent.Start"],
-            Recorder.Journal.Where(entry => !entry.StartsWith("HomeThing", StringComparison.Ordinal) && entry.Split('.')[1] is "Awake" or "OnEnable" or "Start"));
+            ["Builder.AtActivation", "First.Awake", "First.OnEnable", "Child.Awake", "Child.OnEnable", "Parent.Awake", "Parent.OnEnable", "First.Start", "Child.Start", "Parent.Start"],
+            Recorder.Journal.Where(entry => !entry.StartsWith("HomeThing", StringComparison.Ordinal) && entry.Split('.')[1] is "Awake" or "OnEnable" or "Start" or "AtActivation"));
         Assert.False(SceneObject.FindObjectsOfType<Recorder>(includeInactive: true).Single(r => r.Name == "Hidden").SceneObject.ActiveSelf);
         Assert.Equal(0.25f, Sleuth.Engine.Rendering.RenderSettings.AmbientIntensity);
         Assert.Equal(["Home", "Prepared"], _loaded);
