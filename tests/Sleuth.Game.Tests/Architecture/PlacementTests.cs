@@ -29,8 +29,6 @@ public partial class PlacementTests
         ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
 
         // Not placed yet by anything: each waits where its part of the game puts it.
-        ["Behaviour_AnalyticsEventRegister"] = "level scenes: mission analytics",
-        ["Behaviour_AnalyticsLevelCheck"] = "level scenes: level milestones",
         ["Behaviour_CPX_ChildrenLayerModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenPositionModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenScaleModifier"] = "suspect templates",
@@ -38,14 +36,10 @@ public partial class PlacementTests
         ["Behaviour_CPX_Coin"] = "level scenes: pick-up coins",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer in the world",
         ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
-        ["Behaviour_CPX_LevelEventListener"] = "level scenes: mission pieces",
         ["Behaviour_CPX_LoadEnvironment"] = "scene content that switches environments",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
         ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
         ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
-        ["Behaviour_CPX_RemoteDetective"] = "the detective template",
-        ["Behaviour_CPX_RemoteInnocent"] = "the innocent win screen",
-        ["Behaviour_CPX_RemoteLight"] = "the level's sun",
         ["Behaviour_CPX_SetJudgmentType"] = "level scenes",
         ["Behaviour_CPX_Spawner"] = "level scenes",
         ["Behaviour_CPX_ZoomInOutAction"] = "zoom scenes",
@@ -62,7 +56,6 @@ public partial class PlacementTests
         ["View_CPX_CharacterItem"] = "suspect templates",
         ["View_CPX_InputSwitchButton"] = "level scenes",
         ["View_CPX_JudgmentButton"] = "level scenes",
-        ["View_CPX_MissionTitle"] = "level scenes",
         ["View_CPX_NextLevel"] = "the win screens",
         ["View_CPX_TargetPeople"] = "level scenes",
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Characters;
 
@@ -27,6 +28,9 @@ internal static class DetectiveBuilder
     public static void Build(SceneObject root)
     {
         root.AddComponent<Animator>();
+
+        // The remote switch hides the detective when the feature is off for this player.
+        root.AddComponent<Behaviour_CPX_RemoteDetective>();
         var body = CharacterBuilder.BuildPerson(root.Transform, Look, 0.3f, 0.015f);
         Coat(body);
         Cap(body.Find(CharacterAnchors.Name("head"))!);

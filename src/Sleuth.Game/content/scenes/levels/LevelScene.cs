@@ -47,6 +47,9 @@ public static class LevelScene
 
     public const string InterrogationKind = "Interrogation";
 
+    /// <summary>The level-event manager announces the level's mission id on it.</summary>
+    public const string MissionEventName = "Levels/Mission";
+
     /// <summary>Raised when a level that ends with the choice panel's arrest is won.</summary>
     public const string ChoicePanelWonEventName = "Analytics/ChoicePanelWon";
 
@@ -104,7 +107,7 @@ public static class LevelScene
         InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         InputModeTeaching.Build(canvas, mode);
         BuildItemManager(content);
-        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>();
+        new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
         var roots = SpawnerRoots.Build(layout, new SceneObject("Spawners").Transform);
         var generator = BuildGenerator(mechanic, content, roots);
@@ -127,6 +130,7 @@ public static class LevelScene
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
+        LevelExtras.Build(pause, levelEnd);
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
@@ -232,6 +236,7 @@ public static class LevelScene
         sun.Color = DefaultSunColor;
         sun.Intensity = 0.95f;
         sun.SceneObject.AddComponent<Behaviour_CPX_DefaultSun>();
+        sun.SceneObject.AddComponent<Behaviour_CPX_RemoteLight>()._light = sun;
         RenderSettings.AmbientColor = DefaultAmbient;
     }
 
