@@ -138,6 +138,7 @@ public static class Program
             RemoteSettingsSource = options.RemoteSettings,
             CrossPromoSource = options.CrossPromo,
             StartLevel = options.StartLevel,
+            Welcome = true,
         });
     }
 }

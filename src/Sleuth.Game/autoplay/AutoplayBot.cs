@@ -40,6 +40,7 @@ public sealed partial class AutoplayBot
     private readonly Action<string> _write;
     private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
+    private readonly AutoplayStoreVisit _store;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -52,6 +53,9 @@ public sealed partial class AutoplayBot
         _random = new Random(seed);
         _write = write;
         _jail = new AutoplayJailVisit(_random, Tap, (condition, what) => WaitFor(condition, what), write);
+
+        // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
+        _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -157,7 +161,20 @@ public sealed partial class AutoplayBot
                     yield return _jail.Visit();
                 }
 
+                if (InHome && _store.WantsVisit())
+                {
+                    yield return _store.Visit();
+                }
+
                 yield return PressPlay();
+            }
+            else if (AutoplayStoreVisit.InWelcome)
+            {
+                yield return _store.PressWelcome();
+            }
+            else if (AutoplayStoreVisit.InStore)
+            {
+                yield return _store.Shop();
             }
             else
             {

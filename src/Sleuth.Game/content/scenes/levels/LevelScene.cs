@@ -104,7 +104,7 @@ public static class LevelScene
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
@@ -119,12 +119,15 @@ public static class LevelScene
         }
 
         new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
+        StoreSceneContent.BuildItemValues();
+        var trial = StoreSceneContent.BuildTrialOffer(canvas);
 
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
         // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
         var levelEnd = LevelEndSceneContent.Build(canvas);
+        StoreSceneContent.BuildLevelEndOffers(levelEnd, trial);
         var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
         LevelMissionRewards.Build(levelEnd, booster, mode, verdict.Gui);
         pause._panel!.Transform.SetAsLastSibling();
