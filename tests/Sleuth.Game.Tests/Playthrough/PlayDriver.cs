@@ -7,6 +7,7 @@ using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Autoplay;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
@@ -209,15 +210,25 @@ internal sealed class PlayDriver
     public List<string> Answers { get; } = new();
 
     /// <summary>
-    /// Runs frames until stage 2 offers the decision, answering an interrogation on the way, for at most 30
-    /// seconds; true when it did.
+    /// Runs frames until stage 2 offers the decision, playing the level's scanner or answering its
+    /// interrogation on the way as a player would, for at most 30 seconds; true when it did.
     /// </summary>
     public bool WaitForDecision()
     {
-        // An interrogation comes first: each line is read on and the first answer offered is taken.
+        // An interrogation: each line is read on and the first answer offered is taken.
         var dialogue = SceneObject.FindObjectOfType<View_CPX_DialoguePanel>(true);
+        var pilot = new ScannerPilot();
         for (var frame = 0; frame < 1800 && !DecisionPanel.ActiveInHierarchy; frame++)
         {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
             GameLoop.Step(SimulatedInput.FrameTime);
             if (dialogue?._continueButton is { IsInteractable: true } next)
             {
@@ -230,6 +241,8 @@ internal sealed class PlayDriver
                 UiInput.Click(dialogue._answerButtons[0]);
             }
         }
+
+        InputSystem.ReleasePointer(Finger);
 
         GameLoop.StepFrames(2);
         return DecisionPanel.ActiveInHierarchy;
