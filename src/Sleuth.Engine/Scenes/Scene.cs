@@ -25,25 +25,6 @@ public sealed class Scene
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 
-    /// <summary>
-    /// The first component of the type on this scene's objects, inactive ones included, or null. A builder looks
-    /// here rather than through every object: while a scene is prepared in the background, the scene on screen
-    /// has objects of the same kinds.
-    /// </summary>
-    public T? FindComponent<T>()
-        where T : class
-    {
-        foreach (var root in _roots)
-        {
-            if (!root.IsDestroying && root.GetComponentInChildren<T>(includeInactive: true) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     internal void AddAtActivation(Action action) => _atActivation.Add(action);
 
     /// <summary>Runs the builder's deferred actions once, in the order they were added.</summary>

@@ -40,6 +40,9 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> LoadedScenes => Loaded;
 
+    /// <summary>The scene whose builder runs in the background right now, else null.</summary>
+    internal static Scene? Preparing { get; private set; }
+
     public static bool HasPendingLoad => _pendingImmediate != null || Background.Count > 0;
 
     internal static Scene ActiveSceneOrDefault => _active ??= CreateUntitled();
@@ -207,8 +210,8 @@ public static class SceneManager
         return created;
     }
 
-    // The builder runs now, into a scene that is not loaded yet (a builder looking for its own objects searches that
-    // scene, not every object); its roots are turned inactive before the build
+    // The builder runs now, into a scene that is not loaded yet (its searches see that scene and the survivors);
+    // its roots are turned inactive before the build
     // scope ends, so none of its components wakes. Lighting the builder set is kept for the activation.
     private static void Prepare(SceneLoadOperation operation)
     {
@@ -218,6 +221,7 @@ public static class SceneManager
         var lighting = RenderSettings.Capture();
         var previousTarget = World.TargetScene;
         World.TargetScene = scene;
+        Preparing = scene;
         World.BeginBuild();
         try
         {
@@ -229,6 +233,7 @@ public static class SceneManager
         }
         finally
         {
+            Preparing = null;
             World.TargetScene = previousTarget;
             foreach (var root in scene.RootObjects)
             {
@@ -320,6 +325,7 @@ public static class SceneManager
         _survivors = null;
         _pendingImmediate = null;
         _firstSceneLoaded = false;
+        Preparing = null;
         SceneLoaded = null;
         BackgroundLoadSeconds = 0.25f;
     }

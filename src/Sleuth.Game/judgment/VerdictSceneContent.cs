@@ -76,7 +76,7 @@ public static class VerdictSceneContent
             informantTip.Hide();
         });
 
-        directDecision ??= canvas.Root.SceneObject.Scene?.FindComponent<Behaviour_CPX_DirectDecision>();
+        directDecision ??= SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
         if (directDecision != null)
         {
             directDecision._decisionPanel = decisionPanel;
