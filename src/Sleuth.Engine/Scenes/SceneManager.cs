@@ -324,6 +324,7 @@ public static class SceneManager
         _active = null;
         _survivors = null;
         _pendingImmediate = null;
+        _pendingImmediateMode = LoadSceneMode.Single;
         _firstSceneLoaded = false;
         Preparing = null;
         SceneLoaded = null;

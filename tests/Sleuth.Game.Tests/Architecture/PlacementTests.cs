@@ -35,7 +35,6 @@ public partial class PlacementTests
         ["Behaviour_CPX_Coin"] = "level scenes: pick-up coins",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer in the world",
         ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
-        ["Behaviour_CPX_LoadEnvironment"] = "scene content that switches environments",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
         ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
         ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",

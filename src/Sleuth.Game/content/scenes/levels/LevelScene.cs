@@ -109,6 +109,7 @@ public static class LevelScene
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
         StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode);
+        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
