@@ -6,6 +6,7 @@ using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Services.Dialogue;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment;
 
@@ -87,6 +88,7 @@ public static class InterrogationSceneContent
         start.OnStart.Add(() =>
         {
             View_CPX_InterrogationChoice.ResetChoices(links.Choices);
+            HideCluesOfAccused();
             interrogationObject.SetActive(true);
             rig.SceneObject.SetActive(true);
         });
@@ -112,6 +114,24 @@ public static class InterrogationSceneContent
             Rig = rig,
             Starter = starter,
         };
+    }
+
+    // The accused's clue bubble would sit on its face in the close-up.
+    private static void HideCluesOfAccused()
+    {
+        var accused = Manager_CPX_AccuseAndDecide.instance?.lastAccusingTarget;
+        if (!accused.IsAlive())
+        {
+            return;
+        }
+
+        foreach (var bubble in SceneObject.FindObjectsOfType<View_CPX_ClueBubble>())
+        {
+            if (bubble._itemUser != null && ReferenceEquals(bubble._itemUser.SceneObject, accused))
+            {
+                bubble.HideTip();
+            }
+        }
     }
 
     // The close camera: in front of the spot, above eye height, looking at the accused's feet, so it stands

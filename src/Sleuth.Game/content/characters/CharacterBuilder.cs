@@ -16,7 +16,6 @@ public static class CharacterBuilder
 
     private static readonly Color EyeWhite = Color.FromHex("#FAFAF5");
     private static readonly Color Pupil = Color.FromHex("#1B1B24");
-    private static readonly Color MouthColor = Color.FromHex("#6B2D2D");
     private static readonly Color BlushColor = Color.FromHex("#F28B82");
 
     /// <summary>Builds the figure; returns the body, whose children include the anchors.</summary>
@@ -88,35 +87,36 @@ public static class CharacterBuilder
         HairBuilder.Build(body, look, headY);
     }
 
+    // The face is a batch of its own under the body, so a change of expression re-merges only the face. Brows,
+    // mouth and blush make the neutral expression, which the expressions of FaceExpressions replace.
     private static void BuildFace(Transform body, CharacterLook look)
     {
         var eyeY = CharacterAnchors.EyeY;
+        var face = Shapes.Group(body, FaceExpressions.FaceName, Vector3.Zero);
+        face.SceneObject.AddComponent<ShapeBatch>();
+        var neutral = Shapes.Group(face, FaceExpressions.DefaultName, Vector3.Zero);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * 0.095f;
-            Shapes.Add(body, "Eye", PrimitiveMesh.Sphere, new Vector3(x, eyeY, 0.2f), new Vector3(0.115f, 0.125f, 0.11f), EyeWhite);
-            Shapes.Add(body, "Pupil", PrimitiveMesh.Sphere, new Vector3(x, eyeY - 0.005f, 0.248f), new Vector3(0.058f), Pupil).Unlit = true;
+            Shapes.Add(face, "Eye", PrimitiveMesh.Sphere, new Vector3(x, eyeY, 0.2f), new Vector3(0.115f, 0.125f, 0.11f), EyeWhite);
+            Shapes.Add(face, "Pupil", PrimitiveMesh.Sphere, new Vector3(x, eyeY - 0.005f, 0.248f), new Vector3(0.058f), Pupil).Unlit = true;
+
             // Brows lean in (cross) or out (worried) by the look's tilt.
-            Shapes.Add(body, "Brow", PrimitiveMesh.Cube, new Vector3(x, eyeY + 0.085f, 0.225f), new Vector3(0.1f, 0.026f, 0.03f), new Vector3(0f, 0f, -side * look.BrowTilt), look.Hair);
+            FaceExpressions.Brow(neutral, side, 0f, look.BrowTilt, look.Hair);
             if (look.Blush)
             {
-                Shapes.Add(body, "Blush", PrimitiveMesh.Sphere, new Vector3(side * 0.15f, eyeY - 0.085f, 0.19f), new Vector3(0.08f, 0.045f, 0.04f), BlushColor).Unlit = true;
+                Shapes.Add(neutral, "Blush", PrimitiveMesh.Sphere, new Vector3(side * 0.15f, eyeY - 0.085f, 0.19f), new Vector3(0.08f, 0.045f, 0.04f), BlushColor).Unlit = true;
             }
         }
 
-        Shapes.Add(body, "Nose", PrimitiveMesh.Sphere, new Vector3(0f, eyeY - 0.055f, 0.245f), new Vector3(0.065f, 0.07f, 0.06f), Shapes.Darker(look.Skin, 0.08f));
+        Shapes.Add(face, "Nose", PrimitiveMesh.Sphere, new Vector3(0f, eyeY - 0.055f, 0.245f), new Vector3(0.065f, 0.07f, 0.06f), Shapes.Darker(look.Skin, 0.08f));
         if (look.Smile)
         {
-            // A short pill lying on its side, its ends curled up by two small dots.
-            Shapes.Add(body, "Mouth", PrimitiveMesh.Capsule, new Vector3(0f, eyeY - 0.135f, 0.222f), new Vector3(0.09f, 0.1f, 0.05f), new Vector3(0f, 0f, 90f), MouthColor).Unlit = true;
-            foreach (var side in new[] { -1f, 1f })
-            {
-                Shapes.Add(body, "Mouth Corner", PrimitiveMesh.Sphere, new Vector3(side * 0.05f, eyeY - 0.124f, 0.218f), new Vector3(0.024f), MouthColor).Unlit = true;
-            }
+            FaceExpressions.Smile(neutral, 0.05f, 0.011f);
         }
         else
         {
-            Shapes.Add(body, "Mouth", PrimitiveMesh.Sphere, new Vector3(0f, eyeY - 0.14f, 0.222f), new Vector3(0.05f, 0.04f, 0.03f), MouthColor).Unlit = true;
+            Shapes.Add(neutral, "Mouth", PrimitiveMesh.Sphere, new Vector3(0f, eyeY - 0.14f, 0.222f), new Vector3(0.05f, 0.04f, 0.03f), FaceExpressions.MouthColor).Unlit = true;
         }
     }
 

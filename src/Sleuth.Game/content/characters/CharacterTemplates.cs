@@ -84,6 +84,7 @@ public static class CharacterTemplates
         itemUser._getRandomItems = true;
         itemUser._usableItemTypes.AddRange(itemTypes);
         root.AddComponent<Behaviour_CPX_Suspect>();
+        FaceExpressions.Build(root, body, look, characterState);
 
         // Solid rather than a trigger: taps ray-cast against solid colliders, and the player's hand is the trigger.
         var collider = root.AddComponent<CapsuleCollider>();
