@@ -253,6 +253,7 @@ public sealed partial class AutoplayBot
             yield return Seconds(0.3f);
         }
 
+        yield return PlayScanner(run);
         var interrogation = new AutoplayInterrogation(_random, Tap);
         yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
         run.Answers = interrogation.Answers;
@@ -535,6 +536,28 @@ public sealed partial class AutoplayBot
         return string.Create(
             CultureInfo.InvariantCulture,
             $"active {button.SceneObject.ActiveInHierarchy}, interactable {button.IsInteractable}, at {button.RectTransform.ScreenCenter}, the finger there meets {hit?.SceneObject.Name ?? "nothing"}, advert showing {AdvertCard.IsShowing}");
+    }
+
+    // Stage 2 of an X-ray or fingerprint level: the bot plays the scanner until the decision is offered.
+    private IEnumerator PlayScanner(LevelRun run)
+    {
+        var pilot = new ScannerPilot();
+        var start = Time.UnscaledTime;
+        while (!run.Aborted && run.Outcome == null && !DecisionShown() && Time.UnscaledTime - start < StepTimeout)
+        {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
+            yield return null;
+        }
+
+        InputSystem.ReleasePointer(Finger);
     }
 
     private IEnumerator WaitFor(Func<bool> condition, string what, Func<string>? describe = null)

@@ -43,9 +43,11 @@ public static class LevelScene
     private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
 
     /// <summary>The judgment kinds whose stage 2 shows the suspicion meter.</summary>
-    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind });
+    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind, XRayKind, FingerprintKind });
 
     public const string InterrogationKind = "Interrogation";
+    public const string XRayKind = "XRay";
+    public const string FingerprintKind = "Fingerprint";
 
     /// <summary>The level-event manager announces the level's mission id on it.</summary>
     public const string MissionEventName = "Levels/Mission";
@@ -103,9 +105,11 @@ public static class LevelScene
         var verdict = VerdictSceneContent.Build(canvas);
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
+        BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
         StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode);
+        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
@@ -163,6 +167,23 @@ public static class LevelScene
         return levels;
     }
 
+    // The X-ray and the fingerprint scanner, for the kinds the content has; each offers the verdict itself.
+    private static void BuildScanners(ContentDatabase content, Camera camera, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
+    {
+        var direct = SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
+        if (content.JudgmentTypes.TryGet(XRayKind, out var xRay))
+        {
+            XRayStage.Build(canvas, camera, xRay, layout, verdict, suspicion);
+            direct?._kindsWithTool.Add(xRay);
+        }
+
+        if (content.JudgmentTypes.TryGet(FingerprintKind, out var fingerprint))
+        {
+            FingerprintStage.Build(canvas, fingerprint, layout, verdict);
+            direct?._kindsWithTool.Add(fingerprint);
+        }
+    }
+
     // The content's interrogation kind, when it has one, gets its tool.
     private static void BuildInterrogation(ContentDatabase content, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
     {
@@ -186,16 +207,7 @@ public static class LevelScene
     }
 
     // In front of the middle of the front row, where the accused stands alone facing the camera.
-    private static Vector3 JudgmentSpot(SetLayout layout)
-    {
-        var front = float.MinValue;
-        foreach (var spot in layout.Spots)
-        {
-            front = MathF.Max(front, spot.Z);
-        }
-
-        return new Vector3(0f, 0f, front + 2.2f);
-    }
+    private static Vector3 JudgmentSpot(SetLayout layout) => JudgingSpotContent.Position(layout);
 
     // The content's kinds of those names; a content without one of them simply has no such levels.
     private static Data_CPX_JudgmentType[] KindsNamed(ContentDatabase content, IReadOnlyList<string> names)
@@ -227,6 +239,7 @@ public static class LevelScene
         camera.Transform.LookAt(framing.LookAt);
         camera.FieldOfView = framing.FieldOfView;
         camera.ClearColor = DefaultSky;
+        camera.CullingMask = GameLayers.VisibleMask;
         return camera;
     }
 
