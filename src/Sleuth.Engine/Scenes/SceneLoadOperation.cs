@@ -28,7 +28,8 @@ public sealed class SceneLoadOperation
 
     internal double ElapsedSeconds { get; set; }
 
-    internal bool Cancelled { get; set; }
+    /// <summary>True once <see cref="SceneManager.CancelLoad"/> dropped it: it never activates.</summary>
+    public bool Cancelled { get; internal set; }
 
     internal void Finish()
     {

@@ -92,6 +92,22 @@ public static class SceneManager
         return operation;
     }
 
+    /// <summary>
+    /// Drops a background load that has not activated, so the loads queued behind it move up; false when it
+    /// already activated or was dropped before.
+    /// </summary>
+    public static bool CancelLoad(SceneLoadOperation operation)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        if (operation.IsDone || !Background.Remove(operation))
+        {
+            return false;
+        }
+
+        operation.Cancelled = true;
+        return true;
+    }
+
     /// <summary>Moves a root object (a child is first detached) into the survivors' scene.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
