@@ -32,9 +32,6 @@ public sealed class SceneLoadOperation
 
     internal double ElapsedSeconds { get; set; }
 
-    /// <summary>True once <see cref="SceneManager.CancelLoad"/> dropped it: it never activates.</summary>
-    public bool Cancelled { get; internal set; }
-
     /// <summary>The scene its builder ran into, once prepared.</summary>
     internal Scene? Prepared { get; set; }
 

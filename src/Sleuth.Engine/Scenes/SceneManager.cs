@@ -100,30 +100,6 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// Drops a background load that has not activated, with the scene it prepared, so the loads queued behind
-    /// it move up; false when it already activated or was dropped before.
-    /// </summary>
-    public static bool CancelLoad(SceneLoadOperation operation)
-    {
-        ArgumentNullException.ThrowIfNull(operation);
-        if (operation.IsDone || !Background.Remove(operation))
-        {
-            return false;
-        }
-
-        // The scene it prepared never shows: its objects go, without having woken.
-        if (operation.Prepared is { } prepared)
-        {
-            Unload(prepared);
-            operation.HeldRoots.Clear();
-            operation.Prepared = null;
-        }
-
-        operation.Cancelled = true;
-        return true;
-    }
-
-    /// <summary>
     /// For a scene builder's effects outside its scene (a debug menu entry, a global setting): run when the scene
     /// being built activates, which for a background load is later than its build. Outside a build it runs now.
     /// </summary>

@@ -2,10 +2,10 @@ namespace Sleuth.Game.Levels;
 
 /// <summary>
 /// The background scene loads the level catalogue started, oldest first. The engine prepares background loads
-/// one at a time in request order, so a held load that is never released (the player went home instead of
-/// retrying) would keep every later load waiting. A held load is handed out again the next time its scene is
-/// asked for; releasing a load cancels the held ones queued ahead of it, which the player has passed by, so
-/// whoever releases a load gets the scene they asked for.
+/// one at a time in request order and cannot drop one, so a held load that is never released (the player went
+/// home instead of retrying) would keep every later load waiting. Such a load is kept and handed out again the
+/// next time its scene is asked for, and a load that a held one ahead of it blocks is replaced by an immediate
+/// load of the same scene: whoever releases a load gets the scene they asked for.
 /// </summary>
 internal sealed class LevelSceneLoads
 {
@@ -58,17 +58,11 @@ internal sealed class LevelSceneLoads
     }
 
     /// <summary>
-    /// Lets the load activate, cancelling the held loads ahead of it that would keep it waiting. A load that was
-    /// itself cancelled has its scene loaded at the next frame instead, and false is returned.
+    /// Lets the load activate. When a held load ahead of it would keep it waiting, its scene is loaded at the
+    /// next frame instead and false is returned; the load itself stays held for a later request.
     /// </summary>
     public bool Release(SceneLoadOperation load)
     {
-        if (load.Cancelled)
-        {
-            SceneManager.LoadScene(load.BuildIndex);
-            return false;
-        }
-
         Forget();
         foreach (var ahead in _loads)
         {
@@ -79,14 +73,14 @@ internal sealed class LevelSceneLoads
 
             if (!ahead.AllowSceneActivation)
             {
-                SceneManager.CancelLoad(ahead);
+                SceneManager.LoadScene(load.BuildIndex);
+                return false;
             }
         }
 
-        Forget();
         load.AllowSceneActivation = true;
         return true;
     }
 
-    private void Forget() => _loads.RemoveAll(static load => load.IsDone || load.Cancelled);
+    private void Forget() => _loads.RemoveAll(static load => load.IsDone);
 }

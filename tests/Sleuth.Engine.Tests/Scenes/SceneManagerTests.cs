@@ -37,34 +37,6 @@ public class SceneManagerTests
     }
 
     [Fact]
-    public void A_cancelled_background_load_never_activates_and_the_load_queued_behind_it_moves_up()
-    {
-        SceneManager.LoadSceneNow(0);
-        SceneManager.BackgroundLoadSeconds = 0.1f;
-        var held = SceneManager.LoadSceneAsync(1)!;
-        held.AllowSceneActivation = false;
-        var completed = 0;
-        held.Completed += _ => completed++;
-        var behind = SceneManager.LoadSceneAsync(0)!;
-        GameLoop.StepFrames(10, 0.05f);
-        Assert.Equal(0f, behind.Progress);
-
-        Assert.True(SceneManager.CancelLoad(held));
-        GameLoop.StepFrames(10, 0.05f);
-
-        Assert.True(held.Cancelled);
-        Assert.False(held.IsDone);
-        Assert.Null(SceneObject.Find("LevelThing"));
-        Assert.DoesNotContain("LevelThing.Awake", Recorder.Journal);
-        Assert.Equal(0, completed);
-        Assert.True(behind.IsDone);
-        Assert.Equal(new[] { "Home", "Home" }, _loaded);
-        Assert.False(SceneManager.CancelLoad(held));
-        Assert.False(SceneManager.CancelLoad(behind));
-        Assert.False(SceneManager.HasPendingLoad);
-    }
-
-    [Fact]
     public void A_background_load_climbs_to_ninety_percent_and_waits_while_activation_is_held()
     {
         SceneManager.LoadSceneNow(0);
