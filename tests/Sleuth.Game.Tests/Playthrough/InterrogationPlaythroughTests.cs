@@ -30,7 +30,7 @@ public sealed class InterrogationPlaythroughTests : PlaythroughTestBase
         Assert.True(gauge.SceneObject.ActiveInHierarchy);
         var suspicion = Manager_CPX_SuspicionMeter.instance!.suspicion;
         Assert.True(accuseCulprit ? suspicion > 0.7f : suspicion < 0.3f, $"suspicion {suspicion}");
-        Assert.Equal(Manager_CPX_LevelEvent.instance!.currentMissionID, DialogueRunner.GetVariable("MissionID"));
+        Assert.Equal(Behaviour_CPX_LevelGenerator.instance!._currentLevelSetup.missionID, DialogueRunner.GetVariable("MissionID"));
         Assert.NotEqual(string.Empty, DialogueRunner.GetVariable("MissionID"));
 
         play.Decide(sayGuilty);
