@@ -14,6 +14,8 @@ namespace Sleuth.Bench;
 [MemoryDiagnoser]
 public class InterrogationFrameBenchmark
 {
+    private static readonly string[] Languages = { "en" };
+
     private Manager_CPX_SuspicionMeter _meter = null!;
     private int _frame;
 
@@ -21,7 +23,7 @@ public class InterrogationFrameBenchmark
     public void Setup()
     {
         var level = BenchLevel.Prepare("LS002");
-        DialogueRunner.Load(DialogueDatabaseReader.LoadAll(ContentLoader.DefaultDataDirectory, new[] { "en" }));
+        DialogueRunner.Load(DialogueDatabaseReader.LoadAll(ContentLoader.DefaultDataDirectory, Languages));
         BenchLevel.Load(level);
         GameLoop.StepSeconds(3f, BenchLevel.Frame);
 

@@ -131,6 +131,7 @@ public static class Program
             RemoteSettingsSource = options.RemoteSettings,
             CrossPromoSource = options.CrossPromo,
             StartLevel = options.StartLevel,
+            Welcome = true,
         });
     }
 }

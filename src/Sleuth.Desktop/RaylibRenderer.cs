@@ -12,8 +12,14 @@ namespace Sleuth.Desktop;
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly WorldPainter _world = new();
-    private readonly UiPainter _ui = new();
+    private readonly RenderTargets _targets = new();
+    private readonly UiPainter _ui;
     private bool _frameOpen;
+
+    public RaylibRenderer()
+    {
+        _ui = new UiPainter(_targets);
+    }
 
     /// <summary>The painter of the 3D scene.</summary>
     public WorldPainter World => _world;
@@ -24,6 +30,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render()
     {
         BeginFrame();
+
+        // Off-screen pictures first: the UI shows them in this same frame.
+        _targets.DrawCameras(_world);
         var camera = EngineCamera.Main;
         Raylib.ClearBackground(camera != null ? WorldPainter.ToRaylib(camera.ClearColor) : Color.Black);
         if (camera != null)
@@ -58,6 +67,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _ui.Dispose();
+        _targets.Dispose();
         _world.Dispose();
     }
 

@@ -20,7 +20,13 @@ internal sealed class UiPainter : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
+    private readonly RenderTargets _targets;
     private TextLabel? _caretLabel;
+
+    public UiPainter(RenderTargets targets)
+    {
+        _targets = targets;
+    }
 
     public void Draw()
     {
@@ -43,14 +49,29 @@ internal sealed class UiPainter : IDisposable
                 }
 
                 var rect = graphic.RectTransform.Rect.Scaled(scale);
+                var mask = RectMask.Around(graphic.Transform);
+                if (mask != null)
+                {
+                    var clip = mask.RectTransform.Rect.Scaled(scale);
+                    Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+
                 switch (graphic)
                 {
+                    case EngineImage { Texture: { } picture } image:
+                        DrawPicture(picture, rect, WorldPainter.ToRaylib(color));
+                        break;
                     case EngineImage image:
                         DrawImage(image, rect, scale, WorldPainter.ToRaylib(color));
                         break;
                     case TextLabel label:
                         DrawLabel(label, rect, scale, WorldPainter.ToRaylib(color));
                         break;
+                }
+
+                if (mask != null)
+                {
+                    Raylib.EndScissorMode();
                 }
             }
         }
@@ -108,6 +129,18 @@ internal sealed class UiPainter : IDisposable
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         DrawBox(rect, radius, color);
         Raylib.EndScissorMode();
+    }
+
+    // A render texture is stored upside down: its source rectangle runs from the bottom row up.
+    private void DrawPicture(Sleuth.Engine.Rendering.RenderTexture picture, UiRect rect, Raylib_cs.Color color)
+    {
+        if (!_targets.TryGet(picture, out var texture) || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, color);
     }
 
     private static void DrawBox(UiRect rect, float radius, Raylib_cs.Color color)

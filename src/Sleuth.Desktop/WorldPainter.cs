@@ -33,6 +33,9 @@ internal sealed class WorldPainter : IDisposable
     private readonly DistanceComparer _byDistance = new();
     private readonly Comparison<MeshRenderer> _farFirst;
     private DetailScale _detailScale;
+    private FlatLook? _look;
+    private int _targetWidth = 1;
+    private int _targetHeight = 1;
 
     // The unlit switch as last sent to the shader this frame (−1: not yet), so runs of lit shapes send it once.
     private int _unlitSent = -1;
@@ -65,14 +68,19 @@ internal sealed class WorldPainter : IDisposable
         (byte)(Math.Clamp(color.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(color.A, 0f, 1f) * 255f + 0.5f));
 
-    public void Draw(EngineCamera camera)
+    public void Draw(EngineCamera camera) => Draw(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Draws through <paramref name="camera"/> into the current target, of that many pixels.</summary>
+    public void Draw(EngineCamera camera, int targetWidth, int targetHeight)
     {
+        _targetWidth = Math.Max(1, targetWidth);
+        _targetHeight = Math.Max(1, targetHeight);
         var transform = camera.Transform;
         var position = transform.Position;
         var view = new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _detailScale = DetailScale.Of(camera, Raylib.GetRenderHeight());
+        _detailScale = DetailScale.Of(camera, _targetHeight);
         SetLighting();
         Raylib.BeginMode3D(view);
         try
@@ -165,16 +173,25 @@ internal sealed class WorldPainter : IDisposable
 
     private void DrawRenderers(EngineCamera camera, Vector3 cameraPosition)
     {
-        var frustum = ViewFrustum.Of(camera, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
+        var frustum = ViewFrustum.Of(camera, _targetWidth / (float)_targetHeight);
         _draws.Clear();
         _translucent.Clear();
-        _batches.Prepare(camera, _detailScale, frustum, _draws);
-        var drawn = _batches.MergedLastFrame;
+        _look = camera.FlatLook;
+
+        // A close-up of one subtree or a flat look draws its few shapes one by one; merged meshes are built
+        // for the level's own camera.
+        var batched = camera.RenderRoot == null && _look == null;
+        if (batched)
+        {
+            _batches.Prepare(camera, _detailScale, frustum, _draws);
+        }
+
+        var drawn = batched ? _batches.MergedLastFrame : 0;
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!camera.SeesLayer(renderer.SceneObject.Layer) || renderer.Color.A <= 0f || _batches.IsClaimed(renderer))
+            if (renderer.Color.A <= 0f || !camera.Draws(renderer.Transform, renderer.SceneObject.Layer) || (batched && _batches.IsClaimed(renderer)))
             {
                 continue;
             }
@@ -185,7 +202,7 @@ internal sealed class WorldPainter : IDisposable
                 continue;
             }
 
-            if (renderer.Color.A < 1f)
+            if (ColorOf(renderer).A < 1f)
             {
                 _translucent.Add(renderer);
                 continue;
@@ -237,12 +254,24 @@ internal sealed class WorldPainter : IDisposable
     private void AddDraws(MeshRenderer renderer, Matrix4x4 world)
     {
         var model = _models.Get(renderer.Mesh, DetailFor(renderer.Mesh, world, _detailScale));
-        _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(world), ToRaylib(renderer.Color), renderer.Unlit, false));
-        if (HasOutline(renderer))
+        _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(world), ToRaylib(ColorOf(renderer)), renderer.Unlit || _look != null, false));
+        if (_look == null && HasOutline(renderer))
         {
             var color = renderer.OutlineColor;
             _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(OutlineMatrix(renderer, world)), ToRaylib(color.WithAlpha(color.A * renderer.Color.A)), true, true));
         }
+    }
+
+    // A flat look replaces the renderer's colour, keeping how faded it is.
+    private EngineColor ColorOf(MeshRenderer renderer)
+    {
+        if (_look == null)
+        {
+            return renderer.Color;
+        }
+
+        var flat = _look.ColorFor(renderer.SceneObject.Layer);
+        return flat.WithAlpha(flat.A * renderer.Color.A);
     }
 
     private static float Grow(float width, float half, float scale)

@@ -1,5 +1,6 @@
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Content.Store;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
@@ -38,6 +39,7 @@ public static class GameBoot
         ContentReferences.Check(content);
         ContentDatabase.Current = content;
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
+        StoreCatalogue.Current = StoreCatalogueReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         View_InternalAdVideoPlayer.CacheFolder = Path.Combine(DataFolder.Resolve(options.DataDirectory), "cross-promo");

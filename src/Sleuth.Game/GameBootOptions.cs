@@ -34,4 +34,7 @@ public sealed record GameBootOptions
 
     /// <summary>A level number to open straight away instead of the home scene; null opens home.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>The very first start plays the short welcome sequence before the map (the program turns it on).</summary>
+    public bool Welcome { get; init; }
 }

@@ -23,7 +23,7 @@ public sealed class Camera : Component
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> All => Active;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one that draws to the screen; null when none.</summary>
     public static Camera? Main
     {
         get
@@ -36,7 +36,15 @@ public sealed class Camera : Component
                 }
             }
 
-            return Active.Count > 0 ? Active[0] : null;
+            for (var i = 0; i < Active.Count; i++)
+            {
+                if (Active[i].TargetTexture == null)
+                {
+                    return Active[i];
+                }
+            }
+
+            return null;
         }
     }
 
@@ -52,8 +60,26 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the layers drawn; everything by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>Drawing order among cameras (lower first); the desktop backend draws through <see cref="Main"/> only.</summary>
+    /// <summary>Drawing order among cameras (lower first); the desktop backend draws the screen through <see cref="Main"/> only.</summary>
     public float Depth { get; set; }
+
+    /// <summary>
+    /// When set, the camera draws into this picture (before the screen is drawn) instead of the screen, with
+    /// the screen's aspect unless the picture's own is wanted (<see cref="UseTextureAspect"/>).
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    public bool UseTextureAspect { get; set; }
+
+    /// <summary>When set, the camera draws only the renderers under this transform (a portrait, a close-up).</summary>
+    public Transform? RenderRoot { get; set; }
+
+    /// <summary>When set, renderers are drawn flat in the look's colours instead of lit in their own.</summary>
+    public FlatLook? FlatLook { get; set; }
+
+    /// <summary>True when the camera draws <paramref name="renderer"/>: its layer is seen and it is under the root, if any.</summary>
+    public bool Draws(Transform renderer, int layer) =>
+        SeesLayer(layer) && (RenderRoot == null || renderer.IsChildOf(RenderRoot));
 
     /// <summary>Width over height of the screen.</summary>
     public static float Aspect => Screen.Width / (float)Screen.Height;

@@ -218,6 +218,7 @@ public static class SceneManager
         _active = null;
         _survivors = null;
         _pendingImmediate = null;
+        _pendingImmediateMode = LoadSceneMode.Single;
         _firstSceneLoaded = false;
         SceneLoaded = null;
         BackgroundLoadSeconds = 0.25f;

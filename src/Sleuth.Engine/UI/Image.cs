@@ -22,4 +22,7 @@ public sealed class Image : Graphic
 
     /// <summary>Keep the sprite's aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>A camera's off-screen picture drawn stretched over the rectangle, tinted by the colour.</summary>
+    public Rendering.RenderTexture? Texture { get; set; }
 }

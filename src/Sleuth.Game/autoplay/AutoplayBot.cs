@@ -40,6 +40,7 @@ public sealed partial class AutoplayBot
     private readonly Action<string> _write;
     private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
+    private readonly AutoplayStoreVisit _store;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -52,6 +53,9 @@ public sealed partial class AutoplayBot
         _random = new Random(seed);
         _write = write;
         _jail = new AutoplayJailVisit(_random, Tap, (condition, what) => WaitFor(condition, what), write);
+
+        // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
+        _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -157,7 +161,20 @@ public sealed partial class AutoplayBot
                     yield return _jail.Visit();
                 }
 
+                if (InHome && _store.WantsVisit())
+                {
+                    yield return _store.Visit();
+                }
+
                 yield return PressPlay();
+            }
+            else if (AutoplayStoreVisit.InWelcome)
+            {
+                yield return _store.PressWelcome();
+            }
+            else if (AutoplayStoreVisit.InStore)
+            {
+                yield return _store.Shop();
             }
             else
             {
@@ -236,6 +253,7 @@ public sealed partial class AutoplayBot
             yield return Seconds(0.3f);
         }
 
+        yield return PlayScanner(run);
         var interrogation = new AutoplayInterrogation(_random, Tap);
         yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
         run.Answers = interrogation.Answers;
@@ -518,6 +536,28 @@ public sealed partial class AutoplayBot
         return string.Create(
             CultureInfo.InvariantCulture,
             $"active {button.SceneObject.ActiveInHierarchy}, interactable {button.IsInteractable}, at {button.RectTransform.ScreenCenter}, the finger there meets {hit?.SceneObject.Name ?? "nothing"}, advert showing {AdvertCard.IsShowing}");
+    }
+
+    // Stage 2 of an X-ray or fingerprint level: the bot plays the scanner until the decision is offered.
+    private IEnumerator PlayScanner(LevelRun run)
+    {
+        var pilot = new ScannerPilot();
+        var start = Time.UnscaledTime;
+        while (!run.Aborted && run.Outcome == null && !DecisionShown() && Time.UnscaledTime - start < StepTimeout)
+        {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
+            yield return null;
+        }
+
+        InputSystem.ReleasePointer(Finger);
     }
 
     private IEnumerator WaitFor(Func<bool> condition, string what, Func<string>? describe = null)

@@ -22,8 +22,6 @@ public sealed class GameManager : Component
     /// <summary>The day count when the game was never opened before.</summary>
     public const int NeverOpenedDayCount = 9999999;
 
-    private const string GlobalSaveEnableKey = "Global Save Enable";
-
     private static GameManager? _instance;
 
     public GameState gameState = GameState.Pause;
@@ -343,11 +341,9 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy() => AdEvents.AdBreakFinishedEvent -= AdBreakFinishedCallback;
 
-    // The scene-sequence manager is not part of the game yet, so there is never one whose save switch to read.
-    // When it arrives, this asks whether it exists.
-    private static bool SceneSequenceManagerExists() => false;
+    public static bool SceneSequenceManagerExists() => Manager_Scene.instance != null;
 
-    private static bool SceneSequenceSaveEnabled() => !Prefs.HasKey(GlobalSaveEnableKey) || Prefs.GetInt(GlobalSaveEnableKey, 1) == 1;
+    private static bool SceneSequenceSaveEnabled() => Manager_Scene.isSaveGameEnabled;
 
     private static IEnumerator AfterSeconds(float seconds, Action action)
     {

@@ -79,6 +79,12 @@ public sealed class Manager_CPX_CharacterItems : Component
     /// <summary>A new list with the guilty set, in order.</summary>
     public List<Data_CPX_CharacterItem> guiltyItems => new(_guiltyItems);
 
+    /// <summary>How many items the guilty set holds, without copying it (read every physics step).</summary>
+    public int guiltyItemCount => _guiltyItems.Count;
+
+    /// <summary>True when <paramref name="item"/> is in the guilty set, without copying it.</summary>
+    public bool IsInGuiltySet(Data_CPX_CharacterItem item) => _guiltyItems.Contains(item);
+
     /// <summary>The list itself: items that always belong to the guilty set (the X-ray scanner's guilty finds).</summary>
     public List<Data_CPX_CharacterItem> avaliableGuiltyItems => _avaliableGuiltyItems;
 

@@ -18,11 +18,10 @@ public partial class PlacementTests
         ["Behaviour_CPX_RemoteSkinClaim"] = "the skin reward screens of the store",
 
         // Placed by the X-ray and fingerprint scanners.
+        // The X-ray picture shows hidden items glowing; the world's outline of a found item is not used.
         ["Behaviour_CPX_ItemOutline"] = "the X-ray scanner's item anchors",
-        ["Behaviour_CPX_RemoteSuspicionBar"] = "the X-ray scanner's suspicion bar",
-        ["Behaviour_CPX_RemotePrintScannerSpeed"] = "the fingerprint scanner's drag mover",
+        // The X-ray window is steered by Behaviour_CPX_XRayController, which keeps the camera beside it.
         ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
-        ["Behaviour_CPX_Limit2DMovement"] = "the scanners' screen markers",
 
         // Placed by the mini-games.
         ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
@@ -36,7 +35,6 @@ public partial class PlacementTests
         ["Behaviour_CPX_Coin"] = "level scenes: pick-up coins",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer in the world",
         ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
-        ["Behaviour_CPX_LoadEnvironment"] = "scene content that switches environments",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
         ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
         ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
@@ -53,7 +51,6 @@ public partial class PlacementTests
         ["Behaviour_SpawnPoints"] = "level scenes",
         ["Behaviour_Spawner"] = "framework spawner: no part of this game spawns through it",
         ["Behaviour_VersionChecker"] = "the update card of the home scene",
-        ["View_CPX_CharacterItem"] = "suspect templates",
         ["View_CPX_InputSwitchButton"] = "level scenes",
         ["View_CPX_JudgmentButton"] = "level scenes",
         ["View_CPX_NextLevel"] = "the win screens",

@@ -114,6 +114,24 @@ public sealed class DebugOverlayTests : GameTestBase, IDisposable
         Assert.EndsWith("[W] after it opened\n", text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_overlay_shows_or_hides_itself_a_frame_after_it_is_made_from_the_saved_setting(int? saved, bool shown)
+    {
+        Boot();
+        if (saved is { } value)
+        {
+            Sleuth.Engine.Persistence.Prefs.SetInt(Manager_NimboDebugger.SAVE_KEY, value);
+        }
+
+        NimboSecretCode.TryCode("elementary221b");
+        GameLoop.StepFrames(2);
+
+        Assert.Equal(shown, Manager_NimboDebugger.instance!.SceneObject.ActiveSelf);
+    }
+
     private void OpenOverlay()
     {
         Boot();

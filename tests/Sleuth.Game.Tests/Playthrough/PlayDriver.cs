@@ -1,12 +1,14 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Autoplay;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
@@ -110,12 +112,35 @@ internal sealed class PlayDriver
     public bool IsLineup => Mechanic == StageOneMechanic.Lineup;
 
     /// <summary>
+    /// Saves every lesson of the teaching cards as shown, as for a player past them: their cards then do not
+    /// come up over the level the test plays.
+    /// </summary>
+    public static void MarkLessonsShown(string dataDirectory)
+    {
+        var store = new FilePrefsStore(DataFolder.Resolve(dataDirectory));
+        foreach (var mechanic in LevelScene.Mechanics)
+        {
+            foreach (var lesson in LessonCatalogue.For(mechanic))
+            {
+                store.SetInt(lesson.SaveKey, 1);
+            }
+        }
+
+        store.Save();
+    }
+
+    /// <summary>
     /// Boots the game on level <paramref name="number"/> and runs its first half second, with the shipped remote
-    /// counts changed by <paramref name="settings"/> when given. A scene builder,
+    /// counts changed by <paramref name="settings"/> when given, the lessons already taught unless <paramref name="taught"/> is false. A scene builder,
     /// when given, replaces the level's scene (same build index) and the level is opened again with it.
     /// </summary>
-    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null)
+    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null, bool taught = true)
     {
+        if (taught)
+        {
+            MarkLessonsShown(dataDirectory);
+        }
+
         RandomSource.Seed(Seed);
         var served = ShippedRemoteCounts.Settings();
         settings?.Invoke(served);
@@ -209,15 +234,25 @@ internal sealed class PlayDriver
     public List<string> Answers { get; } = new();
 
     /// <summary>
-    /// Runs frames until stage 2 offers the decision, answering an interrogation on the way, for at most 30
-    /// seconds; true when it did.
+    /// Runs frames until stage 2 offers the decision, playing the level's scanner or answering its
+    /// interrogation on the way as a player would, for at most 30 seconds; true when it did.
     /// </summary>
     public bool WaitForDecision()
     {
-        // An interrogation comes first: each line is read on and the first answer offered is taken.
+        // An interrogation: each line is read on and the first answer offered is taken.
         var dialogue = SceneObject.FindObjectOfType<View_CPX_DialoguePanel>(true);
+        var pilot = new ScannerPilot();
         for (var frame = 0; frame < 1800 && !DecisionPanel.ActiveInHierarchy; frame++)
         {
+            if (pilot.NextFinger() is { } finger)
+            {
+                InputSystem.SetPointer(Finger, finger, true);
+            }
+            else
+            {
+                InputSystem.ReleasePointer(Finger);
+            }
+
             GameLoop.Step(SimulatedInput.FrameTime);
             if (dialogue?._continueButton is { IsInteractable: true } next)
             {
@@ -230,6 +265,8 @@ internal sealed class PlayDriver
                 UiInput.Click(dialogue._answerButtons[0]);
             }
         }
+
+        InputSystem.ReleasePointer(Finger);
 
         GameLoop.StepFrames(2);
         return DecisionPanel.ActiveInHierarchy;

@@ -1,11 +1,14 @@
 using Sleuth.Engine.Audio;
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Tests.Sound;
@@ -49,5 +52,20 @@ public sealed class SoundCueTests : GameTestBase
         Assert.Equal(new[] { SoundNames.WinStinger }, _backend.Started);
         Assert.NotNull(Manager_Audio.instance);
         Assert.NotNull(Manager_Music.instance);
+    }
+
+    [Fact]
+    public void Coming_home_to_a_map_that_moved_on_chimes_once_for_the_new_point()
+    {
+        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, 3);
+        LoadScene(() => { }, GameScenes.HomeBuildIndex, GameScenes.HomeSceneName);
+        GameLoop.StepSeconds(1f);
+        LoadScene(() => { }, GameScenes.HomeBuildIndex, GameScenes.HomeSceneName);
+        GameLoop.StepSeconds(1f);
+        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, 4);
+        LoadScene(() => { }, GameScenes.HomeBuildIndex, GameScenes.HomeSceneName);
+        GameLoop.StepSeconds(1f);
+
+        Assert.Equal(new[] { SoundNames.MapUnlock }, _backend.Started);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Core;
 
 namespace Sleuth.Game.Content.Characters;
 
@@ -61,11 +62,21 @@ internal static class TorsoItems
         }
     }
 
+    // The pocket shows; what is in it is hidden from the level's camera and glows in the X-ray picture.
     private static void Pocket(ItemModel m)
     {
         var slot = PocketSlots[m.IndexInType % PocketSlots.Length];
         m.Part("Pocket", PrimitiveMesh.Cube, slot + new Vector3(0f, -0.04f, 0.005f), new Vector3(0.14f, 0.11f, 0.02f), PocketColor);
-        var top = slot + new Vector3(0f, 0.03f, 0.02f);
+        var hiddenFrom = m.Root.ChildCount;
+        PocketContents(m, slot + new Vector3(0f, 0.03f, 0.02f));
+        for (var i = hiddenFrom; i < m.Root.ChildCount; i++)
+        {
+            m.Root.GetChild(i).SceneObject.SetLayerRecursively(GameLayers.HiddenItem);
+        }
+    }
+
+    private static void PocketContents(ItemModel m, Vector3 top)
+    {
         switch (m.Shape)
         {
             case "bar" when m.Is("knife"):

@@ -15,7 +15,17 @@ public static class GameScenes
     /// <summary>The jail, well clear of the level scenes that follow <see cref="FirstLevelBuildIndex"/>.</summary>
     public const int JailBuildIndex = 10;
 
+    /// <summary>The skin store, well past the level scenes so more of them fit in between.</summary>
+    public const int StoreBuildIndex = 30;
+
     public const string BootSceneName = "Boot";
+
+    public const string StoreSceneName = "Store";
+
+    /// <summary>The two welcome pages of the first start.</summary>
+    public const int WelcomeBuildIndex = 31;
+
+    public const int WelcomeHowBuildIndex = 32;
 
     public const string HomeSceneName = "Home";
 
@@ -27,5 +37,8 @@ public static class GameScenes
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
         SceneManager.Register(JailBuildIndex, JailSceneName, JailScene.Build);
+        SceneManager.Register(StoreBuildIndex, StoreSceneName, StoreScene.Build);
+        SceneManager.Register(WelcomeBuildIndex, WelcomeScene.WelcomeSceneName, () => WelcomeScene.Build(0));
+        SceneManager.Register(WelcomeHowBuildIndex, WelcomeScene.HowSceneName, () => WelcomeScene.Build(1));
     }
 }

@@ -93,6 +93,7 @@ public static class HomeScene
         JailHomeButton.Build(canvas.Transform, ContentDatabase.Current);
         SettingsPanelContent.Build(top.Transform);
         HomeExtras.Build(top.Transform);
+        StoreSceneContent.BuildHomeButton(canvas.Transform);
     }
 
     private static void BuildTitle(Transform parent)
@@ -151,7 +152,7 @@ public static class HomeScene
         (BuildCounter(top, "Coin Counter", GemCoinScoreType.Coin, new Vector2(0f, 0f), new Vector2(30f, 36f), Coin, CoinFace, round: true),
          BuildCounter(top, "Gem Counter", GemCoinScoreType.Gem, new Vector2(1f, 0f), new Vector2(-30f, 36f), Gem, GemFace, round: false));
 
-    private static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
+    internal static SceneObject BuildCounter(Transform parent, string name, GemCoinScoreType type, Vector2 anchor, Vector2 position, Color icon, Color face, bool round)
     {
         var pill = VerdictUi.Rect(parent, name, anchor, position, new Vector2(320f, 104f));
         VerdictUi.Card(pill, CardColor, 52f).RaycastTarget = false;

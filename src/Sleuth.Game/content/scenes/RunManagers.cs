@@ -12,7 +12,7 @@ namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// The managers that live for the whole run: the remote settings holder, the level catalogue, the
-/// environment manager and the cash booster's. The boot scene builds them, and so does a level opened
+/// environment manager, the cash booster's and the skin store. The boot scene builds them, and so does a level opened
 /// directly, so that a level always has its environment; copies built later remove themselves.
 /// </summary>
 public static class RunManagers
@@ -47,5 +47,6 @@ public static class RunManagers
         levels.UseContent(content);
         AudioManagers.Build();
         DebugOverlayContent.Build();
+        StoreSceneContent.BuildStore();
     }
 }

@@ -85,7 +85,11 @@ public static class SetTemplates
         foreach (var mission in content.Missions)
         {
             var build = Missions.TryGetValue(mission.id, out var known) ? known : MissionProps.Generic;
-            Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, Batched(root => build(root.Transform))));
+            Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, Batched(root =>
+            {
+                build(root.Transform);
+                MissionItems.Build(root.Transform, mission.id);
+            })));
         }
 
         foreach (var (id, build) in Environments)

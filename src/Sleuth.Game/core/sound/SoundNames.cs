@@ -18,6 +18,9 @@ public static class SoundNames
     public const string Needle = "needle";
     public const string MapUnlock = "map-unlock";
     public const string AdvertReward = "advert-reward";
+    public const string StoreBuy = "store-buy";
+    public const string StoreWear = "store-wear";
+    public const string StoreFail = "store-fail";
 
     public const string HomeMusic = "music-home";
 

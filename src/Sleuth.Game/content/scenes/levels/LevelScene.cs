@@ -43,9 +43,11 @@ public static class LevelScene
     private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
 
     /// <summary>The judgment kinds whose stage 2 shows the suspicion meter.</summary>
-    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind });
+    public static IReadOnlyList<string> SuspicionMeterKinds { get; } = Array.AsReadOnly(new[] { InterrogationKind, XRayKind, FingerprintKind });
 
     public const string InterrogationKind = "Interrogation";
+    public const string XRayKind = "XRay";
+    public const string FingerprintKind = "Fingerprint";
 
     /// <summary>The level-event manager announces the level's mission id on it.</summary>
     public const string MissionEventName = "Levels/Mission";
@@ -103,9 +105,11 @@ public static class LevelScene
         var verdict = VerdictSceneContent.Build(canvas);
         var suspicion = SuspicionMeterContent.Build(canvas, KindsNamed(content, SuspicionMeterKinds));
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
+        BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode);
+        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
@@ -119,12 +123,15 @@ public static class LevelScene
         }
 
         new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
+        StoreSceneContent.BuildItemValues();
+        var trial = StoreSceneContent.BuildTrialOffer(canvas);
 
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
         // it adds its bonus to, and its badge and offer go under the pause panel and the level-end screens.
         var levelEnd = LevelEndSceneContent.Build(canvas);
+        StoreSceneContent.BuildLevelEndOffers(levelEnd, trial);
         var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
         LevelMissionRewards.Build(levelEnd, booster, mode, verdict.Gui);
         pause._panel!.Transform.SetAsLastSibling();
@@ -160,6 +167,23 @@ public static class LevelScene
         return levels;
     }
 
+    // The X-ray and the fingerprint scanner, for the kinds the content has; each offers the verdict itself.
+    private static void BuildScanners(ContentDatabase content, Camera camera, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
+    {
+        var direct = SceneObject.FindObjectOfType<Behaviour_CPX_DirectDecision>(true);
+        if (content.JudgmentTypes.TryGet(XRayKind, out var xRay))
+        {
+            XRayStage.Build(canvas, camera, xRay, layout, verdict, suspicion);
+            direct?._kindsWithTool.Add(xRay);
+        }
+
+        if (content.JudgmentTypes.TryGet(FingerprintKind, out var fingerprint))
+        {
+            FingerprintStage.Build(canvas, fingerprint, layout, verdict);
+            direct?._kindsWithTool.Add(fingerprint);
+        }
+    }
+
     // The content's interrogation kind, when it has one, gets its tool.
     private static void BuildInterrogation(ContentDatabase content, Transform canvas, SetLayout layout, VerdictScene verdict, SuspicionMeterScene suspicion)
     {
@@ -190,23 +214,14 @@ public static class LevelScene
         return !string.IsNullOrEmpty(placed) ? placed : Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty;
     }
 
-    // In front of the middle of the front row, where the accused stands alone facing the camera, and in front
-    // of the mission's props when they stand before the suspects (the line-up's).
+    // The judging spot, moved in front of the mission's props when they stand before the suspects (the
+    // line-up's), so the accused is questioned in full view.
     private static Vector3 JudgmentSpot(SetLayout layout)
     {
-        var front = float.MinValue;
-        foreach (var spot in layout.Spots)
-        {
-            front = MathF.Max(front, spot.Z);
-        }
-
-        var z = front + 2.2f;
-        if (layout.MissionSpot.Z > front)
-        {
-            z = MathF.Max(z, layout.MissionSpot.Z + 1.8f);
-        }
-
-        return new Vector3(0f, 0f, z);
+        var spot = JudgingSpotContent.Position(layout);
+        return layout.MissionSpot.Z > spot.Z - JudgingSpotContent.StepForward
+            ? spot with { Z = MathF.Max(spot.Z, layout.MissionSpot.Z + 1.8f) }
+            : spot;
     }
 
     // The content's kinds of those names; a content without one of them simply has no such levels.
@@ -239,6 +254,7 @@ public static class LevelScene
         camera.Transform.LookAt(framing.LookAt);
         camera.FieldOfView = framing.FieldOfView;
         camera.ClearColor = DefaultSky;
+        camera.CullingMask = GameLayers.VisibleMask;
         return camera;
     }
 
