@@ -382,6 +382,17 @@ public static class JailScene
             boost._jailCellTimerWeights.Add(new JailCellTimerWeight { JailCellTimer = timer, Weight = 1 });
         }
 
+        var preview = VerdictUi.Label(bottom, name + " Preview", string.Empty, null, 30f, Pale);
+        preview.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), position + new Vector2(0f, 50f), new Vector2(500f, 46f), new Vector2(0.5f, 1f));
+        preview.WordWrap = false;
+        preview.AutoSize = true;
+        preview.AutoSizeMin = 18f;
+        preview.AutoSizeMax = 30f;
+        preview.RaycastTarget = false;
+        var panel = button.SceneObject.AddComponent<View_CPX_JailBoostPanel>();
+        panel._jailBoost = boost;
+        panel._text = preview;
+
         boost.OnCanBoost.Add(() => button.Interactable = true);
         boost.OnCannotBoost.Add(() => button.Interactable = false);
         var rewarded = button.SceneObject.AddComponent<Behaviour_RewardedEvents>();
