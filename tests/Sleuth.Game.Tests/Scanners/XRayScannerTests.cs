@@ -38,7 +38,7 @@ public sealed class XRayScannerTests : GameTestBase
         var rings = new SceneObject("Rings");
         xRay._scanLoadingObj = new Template("Ring", root =>
         {
-            new SceneObject("Back", root.Transform);
+            _ = new SceneObject("Back", root.Transform);
             new SceneObject("Fill", root.Transform).AddComponent<Sleuth.Engine.UI.Image>();
         });
         xRay._scanLoadingParent = rings.Transform;
