@@ -270,7 +270,7 @@ public static class StoreScene
             exit.Add(newUnlock.SaveUnlocked);
         }
 
-        var first = StoreCatalogue.Current.Sections.FirstOrDefault();
+        var first = StoreCatalogue.Current.Sections is { Count: > 0 } sections ? sections[0] : null;
         if (first == null || first.items.Count < 2)
         {
             return;

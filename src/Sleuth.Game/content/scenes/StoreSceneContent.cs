@@ -93,7 +93,7 @@ public static class StoreSceneContent
     public static Behaviour_CPX_SkinTrial? BuildTrialOffer(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var section = StoreCatalogue.Current.Sections.FirstOrDefault();
+        var section = StoreCatalogue.Current.Sections is { Count: > 0 } sections ? sections[0] : null;
         if (section == null)
         {
             return null;
@@ -176,7 +176,7 @@ public static class StoreSceneContent
         hint.SetActive(false);
 
         // The hint shows while the guide is on and the player can pay for the skin it points to.
-        var section = StoreCatalogue.Current.Sections.FirstOrDefault();
+        var section = StoreCatalogue.Current.Sections is { Count: > 0 } sections ? sections[0] : null;
         if (section == null || section.items.Count < 2)
         {
             return;
