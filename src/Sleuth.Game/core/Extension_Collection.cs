@@ -5,6 +5,11 @@ public static class Extension_Collection
 {
     private static Random _generator = new();
 
+    static Extension_Collection()
+    {
+        Statics.Register(static () => _generator = new Random());
+    }
+
     /// <summary>Restarts the shuffles' generator from a seed, so a seeded run shuffles the same way again.</summary>
     public static void Seed(int seed) => _generator = new Random(seed);
 
