@@ -97,7 +97,7 @@ public static class LevelScene
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         SceneLocalisation.Build();
         new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
-        var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
+        var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, mode == InputSceneMode.Hand ? layout.FramedSpots : layout.Spots, Camera.Aspect));
         BuildSun();
 
         var canvas = BuildCanvas();
