@@ -108,7 +108,7 @@ public static class LevelScene
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
         StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
-        InputModeTeaching.Build(canvas, mode);
+        InputModeTeaching.Build(canvas, mode, verdict.Notice);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
