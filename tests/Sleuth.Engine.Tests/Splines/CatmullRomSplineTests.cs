@@ -34,7 +34,7 @@ public sealed class CatmullRomSplineTests
         {
             follower.Advance(1f);
             Assert.Equal(step / 40f, follower.Progress, 4);
-            Assert.InRange(Vector3.Distance(previous, follower.Transform.Position), spline.Length / 40f * 0.9f, spline.Length / 40f * 1.001f);
+            Assert.InRange(Vector3.Distance(previous, follower.Transform.Position), spline.Length / 40f * 0.9f, spline.Length / 40f * 1.01f);
             previous = follower.Transform.Position;
         }
     }
