@@ -32,7 +32,9 @@ public sealed record DesktopOptions
           --autoplay N           A bot plays N levels from the current save, one line per level and a summary.
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --verbose              Also print the analytics events as they are registered.
-          --bench-render N       Render benchmark: a fixed 20-suspect level drawn uncapped for N frames after
+          --bench-play N         Play benchmark: from the home map at the busiest level, presses Play and prints
+                                 the frames around the click, then the mean of N steady frames of that level.
+          --bench-render N       Render benchmark: the busiest level drawn uncapped for N frames after
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
                                  calls and no engine, for comparison with --bench-render.
@@ -89,6 +91,8 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
 
     public int? BenchRender { get; init; }
+
+    public int? BenchPlay { get; init; }
 
     public int? BenchRenderBare { get; init; }
 
@@ -149,6 +153,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench-render":
                     options = options with { BenchRender = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--bench-play":
+                    options = options with { BenchPlay = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
                     break;
                 case "--bench-render-bare":
                     options = options with { BenchRenderBare = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
@@ -233,6 +240,11 @@ public sealed record DesktopOptions
         if (options.Headless && (options.BenchRender != null || options.BenchRenderBare != null))
         {
             return (options.BenchRender != null ? "--bench-render" : "--bench-render-bare") + " needs a window; it cannot be used with --headless";
+        }
+
+        if (options.BenchPlay != null && (options.Headless || options.StartLevel != null || options.BenchRender != null || options.BenchRenderBare != null))
+        {
+            return "--bench-play needs a window and starts on the home map; it cannot be used with --headless, --level or the render benchmarks";
         }
 
         if (options.ReportStartup && options.StartLevel != null)

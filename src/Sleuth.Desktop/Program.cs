@@ -3,6 +3,7 @@ using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Timing;
 using Sleuth.Game;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services.Analytics;
 
 namespace Sleuth.Desktop;
@@ -76,6 +77,10 @@ public static class Program
         try
         {
             Boot(options, dataDir);
+            if (PlayBenchmark.IsRequested(options))
+            {
+                PlayBenchmark.SetSaveToLevel();
+            }
         }
         catch (ContentException exception)
         {
@@ -84,6 +89,7 @@ public static class Program
         }
 
         return RunAndSave(() => RenderBenchmark.IsRequested(options) ? RenderBenchmark.Run(options)
+            : PlayBenchmark.IsRequested(options) ? PlayBenchmark.Run(options)
             : options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options));
     }
 
@@ -120,6 +126,7 @@ public static class Program
         if (options.Seed is { } seed)
         {
             RandomSource.Seed(seed);
+            Extension_Collection.Seed(seed);
         }
 
         GameBoot.Start(new GameBootOptions

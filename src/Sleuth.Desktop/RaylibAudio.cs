@@ -344,11 +344,19 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
             var devNull = Open("/dev/null", 1);
             if (saved < 0 || devNull < 0)
             {
+                CloseQuietly(devNull);
                 return saved;
             }
 
-            Dup2(devNull, 2);
-            Close(devNull);
+            var redirected = Dup2(devNull, 2) >= 0;
+            CloseQuietly(devNull);
+            if (!redirected)
+            {
+                // Standard error was never pointed away, so there is nothing to restore.
+                CloseQuietly(saved);
+                return -1;
+            }
+
             return saved;
         }
         catch (DllNotFoundException)
@@ -361,8 +369,21 @@ internal sealed partial class RaylibAudio : IAudioBackend, IDisposable
     {
         if (saved >= 0)
         {
-            Dup2(saved, 2);
-            Close(saved);
+            if (Dup2(saved, 2) < 0)
+            {
+                Log.Warning("The audio device's messages stay hidden: standard error could not be restored.");
+            }
+
+            CloseQuietly(saved);
+        }
+    }
+
+    // A descriptor that fails to close has nothing left to undo; -1 is no descriptor.
+    private static void CloseQuietly(int fd)
+    {
+        if (fd >= 0)
+        {
+            _ = Close(fd);
         }
     }
 

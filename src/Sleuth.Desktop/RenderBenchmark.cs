@@ -47,15 +47,7 @@ internal static class RenderBenchmark
 
     public static int Run(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(options.Width, options.Height, "Sleuth render benchmark");
-        Raylib.SetTargetFPS(0);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.AntiAliasing = options.Msaa ? 4 : 0;
-        var renderer = new RaylibRenderer();
-        GameLoop.Renderer = renderer;
+        var renderer = OpenWindow(options, "Sleuth render benchmark");
         try
         {
             for (var i = 0; i < WarmUpFrames - 1; i++)
@@ -97,13 +89,34 @@ internal static class RenderBenchmark
         }
         finally
         {
-            GameLoop.Renderer = null;
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            CloseWindow(renderer);
         }
     }
 
-    private static void EngineFrame(RaylibRenderer renderer)
+    /// <summary>A window with no frame cap and the engine drawing into it, for the measuring modes.</summary>
+    public static RaylibRenderer OpenWindow(DesktopOptions options, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        Raylib.SetTargetFPS(0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.AntiAliasing = options.Msaa ? 4 : 0;
+        var renderer = new RaylibRenderer();
+        GameLoop.Renderer = renderer;
+        return renderer;
+    }
+
+    public static void CloseWindow(RaylibRenderer renderer)
+    {
+        GameLoop.Renderer = null;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>One game frame on the fixed step, drawn and shown.</summary>
+    public static void EngineFrame(RaylibRenderer renderer)
     {
         GameLoop.Step(HeadlessRunner.FrameSeconds);
         renderer.EndFrame(null);

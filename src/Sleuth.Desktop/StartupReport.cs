@@ -42,7 +42,8 @@ internal sealed class StartupReport
         return true;
     }
 
-    private static bool AButtonTakesInput()
+    /// <summary>True when one of the screen's buttons would take a tap at its centre.</summary>
+    public static bool AButtonTakesInput()
     {
         foreach (var button in SceneObject.FindObjectsOfType<Button>())
         {

@@ -16,7 +16,9 @@ public static class Application
     /// <summary>Development builds show developer tools (the debug overlay) without an access code.</summary>
     public static bool IsDevelopmentBuild { get; set; }
 
-    public static string Version { get; set; } = "0.1.0";
+    public const string DefaultVersion = "0.1.0";
+
+    public static string Version { get; set; } = DefaultVersion;
 
     public static bool QuitRequested { get; private set; }
 
@@ -38,5 +40,6 @@ public static class Application
         UrlOpener = null;
         IsDevelopmentBuild = false;
         QuitRequested = false;
+        Version = DefaultVersion;
     }
 }

@@ -90,11 +90,31 @@ public sealed class SceneObject
         return obj;
     }
 
+    /// <summary>
+    /// Whether searches by name, tag or type see the object. A scene prepared in the background is not part of
+    /// the game until it activates, so its objects are left out, even by searches that take inactive objects.
+    /// While such a scene's builder runs, searches see only that scene and the objects that survive loads, as
+    /// they would if it were being built on activation, after the old scene was unloaded.
+    /// </summary>
+    internal bool IsSearchable
+    {
+        get
+        {
+            var scene = Transform.Root.SceneObject.Scene;
+            if (SceneManager.Preparing is { } building)
+            {
+                return scene == building || SceneManager.SurvivesLoads(Transform.Root.SceneObject);
+            }
+
+            return scene is not { IsLoaded: false };
+        }
+    }
+
     public static SceneObject? Find(string name)
     {
         foreach (var obj in World.AllObjects)
         {
-            if (obj.Name == name && !obj.IsDestroying && obj.ActiveInHierarchy)
+            if (obj.Name == name && !obj.IsDestroying && obj.ActiveInHierarchy && obj.IsSearchable)
             {
                 return obj;
             }
@@ -107,7 +127,7 @@ public sealed class SceneObject
     {
         foreach (var obj in World.AllObjects)
         {
-            if (obj.Tag == tag && !obj.IsDestroying && obj.ActiveInHierarchy)
+            if (obj.Tag == tag && !obj.IsDestroying && obj.ActiveInHierarchy && obj.IsSearchable)
             {
                 return obj;
             }
@@ -122,7 +142,7 @@ public sealed class SceneObject
         var results = new List<T>();
         foreach (var component in World.AllComponents)
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled) && component.SceneObject.IsSearchable)
             {
                 results.Add(match);
             }
@@ -136,7 +156,7 @@ public sealed class SceneObject
     {
         foreach (var component in World.AllComponents)
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled) && component.SceneObject.IsSearchable)
             {
                 return match;
             }

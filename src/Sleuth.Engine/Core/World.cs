@@ -163,6 +163,45 @@ internal static class World
         }
     }
 
+    /// <summary>
+    /// Turns a prepared scene's held roots active and gives their components the creation callbacks in the order
+    /// they were created, as the end of their build would have.
+    /// </summary>
+    public static void ActivatePrepared(List<SceneObject> roots)
+    {
+        BeginBuild();
+        foreach (var root in roots)
+        {
+            root.SetActive(true);
+        }
+
+        EndBuild();
+        var components = new List<Component>();
+        var tree = ListPool<Component>.Rent();
+        try
+        {
+            foreach (var root in roots)
+            {
+                root.GetComponentsInChildren(false, tree);
+                components.AddRange(tree);
+                tree.Clear();
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(tree);
+        }
+
+        components.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var component in components)
+        {
+            if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+            {
+                AwakeAndEnable(component);
+            }
+        }
+    }
+
     public static void DeactivateTree(SceneObject root)
     {
         var components = ListPool<Component>.Rent();

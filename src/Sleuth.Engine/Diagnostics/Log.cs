@@ -1,3 +1,5 @@
+using Sleuth.Engine.Core;
+
 namespace Sleuth.Engine.Diagnostics;
 
 /// <summary>The engine's log: three levels, fixed texts, one sink at a time.</summary>
@@ -13,8 +15,9 @@ public static class Log
 
     static Log()
     {
-        Sleuth.Engine.Core.Statics.Register(() =>
+        Statics.Register(() =>
         {
+            _sink = new ConsoleLogSink();
             Written = null;
             Array.Clear(Recent);
             _recentCount = 0;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Sleuth.Engine.Persistence;
 
@@ -25,7 +26,7 @@ internal static class FileKinds
             try
             {
                 var record = new byte[RecordSize];
-                if (Statx(CurrentDirectory, path, DoNotFollowLinks, WantType, record) != 0)
+                if (Statx(CurrentDirectory, NulTerminated(path), DoNotFollowLinks, WantType, record) != 0)
                 {
                     return File.Exists(path) || Directory.Exists(path) ? ManagedKindOf(path) : FileKind.Missing;
                 }
@@ -59,6 +60,9 @@ internal static class FileKinds
         return Directory.Exists(path) ? FileKind.Directory : info.Exists ? FileKind.Regular : FileKind.Missing;
     }
 
+    // The path as the C library takes it: UTF-8 bytes and a closing zero.
+    private static byte[] NulTerminated(string path) => [.. Encoding.UTF8.GetBytes(path), 0];
+
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, string path, int flags, uint mask, [Out] byte[] record);
+    private static extern int Statx(int directory, byte[] path, int flags, uint mask, [Out] byte[] record);
 }

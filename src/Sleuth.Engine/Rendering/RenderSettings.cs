@@ -47,6 +47,16 @@ public static class RenderSettings
         set => _sun = value;
     }
 
+    /// <summary>The lighting as set now (the explicit sun, not the one found).</summary>
+    internal static LightingState Capture() => new(AmbientColor, AmbientIntensity, _sun);
+
+    internal static void Restore(LightingState state)
+    {
+        AmbientColor = state.AmbientColor;
+        AmbientIntensity = state.AmbientIntensity;
+        _sun = state.Sun;
+    }
+
     private static void Reset()
     {
         _sun = null;

@@ -6,6 +6,7 @@ namespace Sleuth.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
+    private readonly List<Action> _atActivation = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -23,6 +24,19 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
+
+    internal void AddAtActivation(Action action) => _atActivation.Add(action);
+
+    /// <summary>Runs the builder's deferred actions once, in the order they were added.</summary>
+    internal void RunAtActivation()
+    {
+        var actions = _atActivation.ToArray();
+        _atActivation.Clear();
+        foreach (var action in actions)
+        {
+            action();
+        }
+    }
 
     internal void AddRoot(SceneObject obj)
     {

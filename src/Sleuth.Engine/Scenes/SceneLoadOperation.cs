@@ -1,8 +1,12 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Rendering;
+
 namespace Sleuth.Engine.Scenes;
 
 /// <summary>
-/// A background scene load. Progress climbs from 0 to 0.9 while the scene is "prepared"; it then waits
-/// there until <see cref="AllowSceneActivation"/> is true, and activates at the start of a frame.
+/// A background scene load. Its scene is built, held inactive, in a frame soon after the request; progress
+/// climbs from 0 to 0.9 and waits there until <see cref="AllowSceneActivation"/> is true, and the scene activates
+/// at the start of a frame.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -28,7 +32,14 @@ public sealed class SceneLoadOperation
 
     internal double ElapsedSeconds { get; set; }
 
-    internal bool Cancelled { get; set; }
+    /// <summary>The scene its builder ran into, once prepared.</summary>
+    internal Scene? Prepared { get; set; }
+
+    /// <summary>The prepared scene's roots that were active after the build, held inactive until activation.</summary>
+    internal List<SceneObject> HeldRoots { get; } = new();
+
+    /// <summary>The lighting the builder left, applied at activation.</summary>
+    internal LightingState Lighting { get; set; }
 
     internal void Finish()
     {

@@ -1,11 +1,15 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Rendering;
 
 namespace Sleuth.Engine.Scenes;
 
 /// <summary>
-/// Scenes by build index. Immediate loads happen at the start of the next frame; background loads
-/// prepare over <see cref="BackgroundLoadSeconds"/> of unscaled time and activate when allowed.
+/// Scenes by build index. Immediate loads happen at the start of the next frame. Background loads are prepared one
+/// per frame in request order: the builder runs into a scene of its own whose root objects are held inactive, so
+/// its objects exist but get no callbacks, draw nothing and are left out of searches; a load reports 0.9 once at least
+/// <see cref="BackgroundLoadSeconds"/> of unscaled time have passed, and activates when allowed: the roots turn
+/// active and the creation callbacks run in creation order, as if the scene had been built right then.
 /// Objects marked with <see cref="DontDestroyOnLoad"/> live in a scene of their own and survive loads.
 /// </summary>
 public static class SceneManager
@@ -27,7 +31,7 @@ public static class SceneManager
     /// <summary>Raised after a scene's objects got their creation callbacks, before their first frame.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
 
-    /// <summary>Unscaled seconds a background load takes to reach 0.9.</summary>
+    /// <summary>Unscaled seconds a background load takes at least to reach 0.9.</summary>
     public static float BackgroundLoadSeconds { get; set; } = 0.25f;
 
     public static Scene ActiveScene => ActiveSceneOrDefault;
@@ -35,6 +39,9 @@ public static class SceneManager
     public static int SceneCountInBuildSettings => Definitions.Count == 0 ? 0 : Definitions.Keys.Max() + 1;
 
     public static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
+    /// <summary>The scene whose builder runs in the background right now, else null.</summary>
+    internal static Scene? Preparing { get; private set; }
 
     public static bool HasPendingLoad => _pendingImmediate != null || Background.Count > 0;
 
@@ -92,6 +99,22 @@ public static class SceneManager
         return operation;
     }
 
+    /// <summary>
+    /// For a scene builder's effects outside its scene (a debug menu entry, a global setting): run when the scene
+    /// being built activates, which for a background load is later than its build. Outside a build it runs now.
+    /// </summary>
+    public static void AtActivation(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (World.IsBuilding && World.TargetScene is { } building && !building.IsLoaded)
+        {
+            building.AddAtActivation(action);
+            return;
+        }
+
+        action();
+    }
+
     /// <summary>Moves a root object (a child is first detached) into the survivors' scene.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
@@ -128,15 +151,26 @@ public static class SceneManager
             return;
         }
 
-        // Only the oldest background load advances, as loads queue behind each other.
+        // One background load is prepared per frame, oldest first; only the oldest advances to activation, as
+        // loads queue behind each other.
+        for (var i = 0; i < Background.Count; i++)
+        {
+            if (Background[i].Prepared == null)
+            {
+                Prepare(Background[i]);
+                break;
+            }
+        }
+
         var operation = Background[0];
+
         operation.ElapsedSeconds += unscaledDelta;
         var share = BackgroundLoadSeconds <= 0f ? 1.0 : operation.ElapsedSeconds / BackgroundLoadSeconds;
         operation.Progress = (float)Math.Min(0.9, 0.9 * share);
         if (operation.Progress >= 0.9f && operation.AllowSceneActivation)
         {
             Background.RemoveAt(0);
-            Activate(operation.Definition, operation.Mode);
+            ActivatePrepared(operation);
             operation.Finish();
         }
     }
@@ -145,15 +179,7 @@ public static class SceneManager
     {
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var scene in Loaded.ToArray())
-            {
-                Unload(scene);
-            }
-
-            if (_active != null && _active.BuildIndex < 0 && _active != _survivors)
-            {
-                Unload(_active);
-            }
+            UnloadAllLoaded();
         }
 
         var created = new Scene(definition.Name, definition.BuildIndex);
@@ -180,14 +206,94 @@ public static class SceneManager
             World.EndBuild();
         }
 
+        RaiseLoaded(created, mode);
+        return created;
+    }
+
+    // The builder runs now, into a scene that is not loaded yet (its searches see that scene and the survivors);
+    // its roots are turned inactive before the build
+    // scope ends, so none of its components wakes. Lighting the builder set is kept for the activation.
+    private static void Prepare(SceneLoadOperation operation)
+    {
+        var definition = operation.Definition;
+        var scene = new Scene(definition.Name, definition.BuildIndex) { IsLoaded = false };
+        operation.Prepared = scene;
+        var lighting = RenderSettings.Capture();
+        var previousTarget = World.TargetScene;
+        World.TargetScene = scene;
+        Preparing = scene;
+        World.BeginBuild();
+        try
+        {
+            definition.Build();
+        }
+        catch (Exception exception)
+        {
+            GameLoop.ReportException(null, $"scene '{definition.Name}' builder", exception);
+        }
+        finally
+        {
+            Preparing = null;
+            World.TargetScene = previousTarget;
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.ActiveSelf)
+                {
+                    operation.HeldRoots.Add(root);
+                    root.SetActive(false);
+                }
+            }
+
+            World.EndBuild();
+            operation.Lighting = RenderSettings.Capture();
+            RenderSettings.Restore(lighting);
+        }
+    }
+
+    private static void ActivatePrepared(SceneLoadOperation operation)
+    {
+        if (operation.Mode == LoadSceneMode.Single)
+        {
+            UnloadAllLoaded();
+        }
+
+        var scene = operation.Prepared!;
+        scene.IsLoaded = true;
+        Loaded.Add(scene);
+        if (operation.Mode == LoadSceneMode.Single || _active == null)
+        {
+            _active = scene;
+        }
+
+        RenderSettings.Restore(operation.Lighting);
+        scene.RunAtActivation();
+        World.ActivatePrepared(operation.HeldRoots);
+        operation.HeldRoots.Clear();
+        RaiseLoaded(scene, operation.Mode);
+    }
+
+    private static void UnloadAllLoaded()
+    {
+        foreach (var scene in Loaded.ToArray())
+        {
+            Unload(scene);
+        }
+
+        if (_active != null && _active.BuildIndex < 0 && _active != _survivors)
+        {
+            Unload(_active);
+        }
+    }
+
+    private static void RaiseLoaded(Scene scene, LoadSceneMode mode)
+    {
         if (!_firstSceneLoaded)
         {
             _firstSceneLoaded = true;
             GameLoop.RunStartupInitializers();
         }
 
-        SceneLoaded?.Invoke(created, mode);
-        return created;
+        SceneLoaded?.Invoke(scene, mode);
     }
 
     private static void Unload(Scene scene)
@@ -218,7 +324,9 @@ public static class SceneManager
         _active = null;
         _survivors = null;
         _pendingImmediate = null;
+        _pendingImmediateMode = LoadSceneMode.Single;
         _firstSceneLoaded = false;
+        Preparing = null;
         SceneLoaded = null;
         BackgroundLoadSeconds = 0.25f;
     }

@@ -137,7 +137,7 @@ public static class Tweens
     /// <summary>True while a tween with this target or id is active.</summary>
     public static bool IsTweening(object target) => TweenRunner.IsTweening(target);
 
-    private static Tween Vector(Transform transform, TransformChannel channel, Vector3 to, Axes axes, float duration) =>
+    private static VectorTween Vector(Transform transform, TransformChannel channel, Vector3 to, Axes axes, float duration) =>
         TweenRunner.Add(new VectorTween(Checked(transform), channel, to, axes, duration));
 
     private static Transform Checked(Transform transform) => transform ?? throw new ArgumentNullException(nameof(transform));

@@ -3,7 +3,9 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Autoplay;
 
@@ -47,10 +49,23 @@ public sealed partial class AutoplayBot
                 InputSystem.ReleasePointer(Finger);
                 break;
             case InputSceneMode.ZoomAndTap:
-                // Away from the lower-left corner zooms in.
+                // Away from the lower-left corner zooms in, a little per stroke, only until taps select: the
+                // less the view narrows, the more of the crowd stays in it.
                 var size = new Vector2(Screen.Width, Screen.Height);
-                yield return Swipe(size * new Vector2(0.19f, 0.9f), size * new Vector2(0.74f, 0.58f), 40);
-                yield return Seconds(0.5f);
+                var input = Manager_CPX_Input.instance;
+                for (var stroke = 0; stroke < 8 && input != null && !input.inZoom; stroke++)
+                {
+                    yield return Swipe(size * new Vector2(0.3f, 0.8f), size * new Vector2(0.45f, 0.68f), 12);
+                    yield return Seconds(0.3f);
+                }
+
+                // A player taps a suspect it can see: the chosen one if it is in view, else the nearest of its kind.
+                if (!OnScreen(chest))
+                {
+                    suspect = NearestToCentre(suspect) ?? suspect;
+                    chest = suspect.Transform.Position + new Vector3(0f, 1f, 0f);
+                }
+
                 yield return TapAt(ScreenOf(chest));
                 break;
             default:
@@ -64,6 +79,42 @@ public sealed partial class AutoplayBot
         {
             yield return Tap(arrest, "the arrest button");
         }
+    }
+
+    private static SceneObject? NearestToCentre(SceneObject like)
+    {
+        var referee = Manager_CPX_AccuseAndDecide.instance;
+        if (referee == null)
+        {
+            return null;
+        }
+
+        var pool = referee.guiltyCharactersGO.Contains(like) ? referee.guiltyCharactersGO : referee.innocentCharactersGO;
+        var centre = new Vector2(Screen.Width, Screen.Height) / 2f;
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in pool.Count > 0 && pool.Any(c => OnScreen(c.Transform.Position + Vector3.UnitY)) ? pool : referee.guiltyCharactersGO.Concat(referee.innocentCharactersGO))
+        {
+            if (!candidate.IsAlive() || !candidate.ActiveInHierarchy || Behaviour_CPX_Informant.IsInformant(candidate))
+            {
+                continue;
+            }
+
+            var distance = Vector2.Distance(ScreenOf(candidate.Transform.Position + new Vector3(0f, 1f, 0f)), centre);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool OnScreen(Vector3 world)
+    {
+        var at = ScreenOf(world);
+        return at.X > Screen.Width * 0.08f && at.X < Screen.Width * 0.92f && at.Y > Screen.Height * 0.12f && at.Y < Screen.Height * 0.75f;
     }
 
     // Swipes across the screen until the point is well inside it, at most a few times.

@@ -16,6 +16,9 @@ internal static class AutoplayInterruptions
 
     public const string TeachingName = "Input Teaching";
 
+    /// <summary>The card that teaches a rule of the level (see the lesson card content).</summary>
+    public const string LessonName = "Lesson Card";
+
     /// <summary>Chance of watching the cash booster advert when it is offered.</summary>
     public const double WatchBoosterChance = 0.5;
 
@@ -32,7 +35,7 @@ internal static class AutoplayInterruptions
             return (close, "the interstitial's close button", false);
         }
 
-        if (Behaviour_CPX_EscapeClose.Top is { } teaching && teaching.SceneObject.Name == TeachingName
+        if (Behaviour_CPX_EscapeClose.Top is { } teaching && teaching.SceneObject.Name is TeachingName or LessonName
             && teaching.Transform.Find("Card")?.Find("Got It Button")?.SceneObject.GetComponent<Button>() is { } gotIt)
         {
             return (gotIt, "the teaching card's got-it button", false);

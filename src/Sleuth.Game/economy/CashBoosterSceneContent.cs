@@ -31,6 +31,7 @@ public static class CashBoosterSceneContent
     public const string MinutesKey = "CashBooster.Minutes";
     public const string BadgeKey = "CashBooster.Badge";
     public const string ActiveKey = "CashBooster.Active";
+    public const string NoRewardKey = "CashBooster.NoReward";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
@@ -92,6 +93,7 @@ public static class CashBoosterSceneContent
         rewarded.OnEarnRewarded.Add(booster.EnableBoost);
         rewarded.OnEarnRewarded.Add(Close);
         rewarded.OnFailRewarded.Add(Close);
+        rewarded.OnFailRewarded.Add(() => verdict.Notice.Show(NoRewardKey, "The advert did not run to the end: no cash boost.", 3f));
         watch.OnClick.AddListener(() => offer.SetActive(false));
         cooldown.onEnd.Add(booster.DisableBoost);
 

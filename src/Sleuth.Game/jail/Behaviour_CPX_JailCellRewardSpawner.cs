@@ -57,6 +57,7 @@ public sealed class Behaviour_CPX_JailCellRewardSpawner : Component
         }
 
         _collectables.Clear();
+        var fresh = (Prefs.GetFloat(CoinsKey, 0f) <= 0f && cell.TotalCoinsReward > 0f) || (Prefs.GetFloat(GemsKey, 0f) <= 0f && cell.TotalGemsReward > 0f);
         _totalCoinsReward = Owed(CoinsKey, cell.TotalCoinsReward);
         if (_totalCoinsReward > 0f && _coinTemplate != null)
         {
@@ -69,9 +70,14 @@ public sealed class Behaviour_CPX_JailCellRewardSpawner : Component
             SpawnReward(_gemTemplate, _totalGemsReward);
         }
 
-        // The boost is spent in the same save that records the boosted payout as owed.
+        // The boost is spent in the same save that records the boosted payout as owed; laying out again what
+        // is still owed spends nothing, so a boost bought while a payout waits goes into the next one.
         OnSpawn.Invoke();
-        cell.ResetRewardBoost();
+        if (fresh)
+        {
+            cell.ResetRewardBoost();
+        }
+
         Prefs.Save();
 
         // A payout of nothing has nothing to collect: the cell goes on at once rather than wait for a pickup.

@@ -9,7 +9,7 @@ public sealed class View_CPX_PrisonerCountText : Component
     public string prefix = string.Empty;
     public string suffix = string.Empty;
 
-    /// <summary>Counts only the prisoners waiting outside the bars.</summary>
+    /// <summary>Counts only the prisoners waiting outside the bars, and says nothing while none wait.</summary>
     public bool _looseOnly;
 
     /// <summary>Shown only while the count is above 0.</summary>
@@ -30,7 +30,7 @@ public sealed class View_CPX_PrisonerCountText : Component
         }
 
         _shown = count;
-        _text.TextValue = prefix + count.ToString(CultureInfo.InvariantCulture) + suffix;
+        _text.TextValue = _looseOnly && count == 0 ? string.Empty : prefix + count.ToString(CultureInfo.InvariantCulture) + suffix;
         if (_shownWhenAny != null && _shownWhenAny.ActiveSelf != count > 0)
         {
             _shownWhenAny.SetActive(count > 0);

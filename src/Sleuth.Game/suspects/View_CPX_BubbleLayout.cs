@@ -91,12 +91,12 @@ public sealed class View_CPX_BubbleLayout : Component
     }
 
     // Pairs that overlap are pushed apart along the shorter way out, the later bubble (farther back) the most;
-    // then every bubble is held inside the band. A few rounds settle a crowd of twenty.
+    // then every bubble is held inside the band. Twenty rounds settle a crowd of twenty.
     private void Solve()
     {
         var top = Screen.Height * _topShare;
         var bottom = Screen.Height * (1f - _bottomShare);
-        for (var round = 0; round < 12; round++)
+        for (var round = 0; round < 20; round++)
         {
             for (var i = 0; i < _centres.Count; i++)
             {

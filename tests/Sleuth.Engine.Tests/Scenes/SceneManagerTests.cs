@@ -110,4 +110,43 @@ public class SceneManagerTests
         Assert.Equal("Home", SceneManager.ActiveScene.Name);
         Assert.True(log.Contains(Sleuth.Engine.Diagnostics.LogLevel.Error, "Scene with build index 7 is not in the build list."));
     }
+
+    [Fact]
+    public void A_background_load_builds_its_scene_held_back_and_wakes_it_in_creation_order_on_activation()
+    {
+        SceneManager.Register(2, "Prepared", () =>
+        {
+            Recorder.Create("First");
+            Recorder.Create("Hidden").SceneObject.SetActive(false);
+            Recorder.Create("Child").SceneObject.Transform.SetParent(Recorder.Create("Parent").Transform, false);
+            Sleuth.Engine.Rendering.RenderSettings.AmbientIntensity = 0.25f;
+            SceneManager.AtActivation(() => Recorder.Journal.Add("Builder.AtActivation"));
+        });
+        SceneManager.LoadSceneNow(0);
+        GameLoop.Step(0.01f);
+        Recorder.Journal.Clear();
+        var operation = SceneManager.LoadSceneAsync(2)!;
+        operation.AllowSceneActivation = false;
+
+        GameLoop.StepFrames(30, 0.05f);
+
+        // Built, but not part of the game: no callbacks, no searches find it, the home scene's lighting stays.
+        Assert.DoesNotContain(Recorder.Journal, entry => !entry.StartsWith("HomeThing", StringComparison.Ordinal));
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Recorder>(includeInactive: true), r => r.Name != "HomeThing");
+        Assert.Null(SceneObject.Find("First"));
+        Assert.Equal(1f, Sleuth.Engine.Rendering.RenderSettings.AmbientIntensity);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+
+        Recorder.Journal.Clear();
+        operation.AllowSceneActivation = true;
+        GameLoop.Step(0.05f);
+
+        Assert.Equal("Prepared", SceneManager.ActiveScene.Name);
+        Assert.Equal(
+            ["Builder.AtActivation", "First.Awake", "First.OnEnable", "Child.Awake", "Child.OnEnable", "Parent.Awake", "Parent.OnEnable", "First.Start", "Child.Start", "Parent.Start"],
+            Recorder.Journal.Where(entry => !entry.StartsWith("HomeThing", StringComparison.Ordinal) && entry.Split('.')[1] is "Awake" or "OnEnable" or "Start" or "AtActivation"));
+        Assert.False(SceneObject.FindObjectsOfType<Recorder>(includeInactive: true).Single(r => r.Name == "Hidden").SceneObject.ActiveSelf);
+        Assert.Equal(0.25f, Sleuth.Engine.Rendering.RenderSettings.AmbientIntensity);
+        Assert.Equal(["Home", "Prepared"], _loaded);
+    }
 }

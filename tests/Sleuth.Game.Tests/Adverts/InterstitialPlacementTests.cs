@@ -68,7 +68,7 @@ public class InterstitialPlacementTests : GameTestBase
         GameLoop.StepFrames(2);
 
         button.OnClick.Invoke();
-        SceneManager.Register(1, "Other", () => new SceneObject("Empty"));
+        SceneManager.Register(1, "Other", () => _ = new SceneObject("Empty"));
         SceneManager.LoadSceneNow(1);
         GameLoop.StepSeconds(1.2f);
 
@@ -100,7 +100,7 @@ public class InterstitialPlacementTests : GameTestBase
         GameLoop.StepFrames(1);
         Assert.Equal(new[] { true }, Kit.BannerStates);
 
-        SceneManager.Register(1, "Other", () => new SceneObject("Empty"));
+        SceneManager.Register(1, "Other", () => _ = new SceneObject("Empty"));
         SceneManager.LoadSceneNow(1);
         GameLoop.StepFrames(1);
         Assert.Equal(new[] { true, false }, Kit.BannerStates);

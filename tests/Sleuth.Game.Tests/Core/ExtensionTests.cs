@@ -17,7 +17,7 @@ public class ExtensionTests : GameTestBase
 
         var branch = new SceneObject("Branch", root.Transform);
         var deep = new SceneObject("Leaf", branch.Transform);
-        new SceneObject("Leaf", root.Transform);
+        _ = new SceneObject("Leaf", root.Transform);
         child.Name = "Child";
 
         Assert.Same(deep, root.FindChildWithName("Leaf"));

@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
+using Sleuth.Engine.Scenes;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Tests.Generator;
@@ -115,10 +116,13 @@ public sealed class GeneratorProgressTests : GameTestBase
         Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
     }
 
-    // A catalogue whose only level plays scene 1 with the given data; asking for it sets CurrentLevel.
+    // A catalogue whose only level has the given data; asking for it sets CurrentLevel. Its held load prepares
+    // an empty scene, not this one (preparing runs a scene's builder, which would build a second generator).
     private static void CreateCatalogue(Data_CPX_LevelSetup? data)
     {
+        SceneManager.Register(2, "Held level", static () => { });
         var catalogue = new SceneObject("Catalogue").AddComponent<Manager_CPX_Level>();
+        catalogue._initialSceneIndex = 2;
         catalogue._sequences = new List<LevelSequence>
         {
             new() { name = "only", Loop = true, Levels = new[] { new Level { ID = "L1", SceneIndex = 1, LevelData = data } } },

@@ -138,7 +138,7 @@ public sealed class SpawnerTests : GameTestBase
         Behaviour_SpawnPoints? spawner = null;
         new Template("Saving Spawner", root =>
         {
-            new SceneObject("Point", root.Transform);
+            _ = new SceneObject("Point", root.Transform);
             spawner = root.AddComponent<Behaviour_SpawnPoints>();
             spawner._template = Crate;
             spawner._save = true;

@@ -1,4 +1,5 @@
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Timing;
@@ -77,8 +78,10 @@ internal sealed class JailFixture
     public void Restart()
     {
         var kit = Umbrella.Kit;
+        var log = Log.Sink;
         GameLoop.Reset();
         GameLoop.RethrowExceptions = true;
+        Log.Sink = log;
         Prefs.Store = Store;
         Engine.Timing.Clock.Current = Clock;
         if (kit != null)

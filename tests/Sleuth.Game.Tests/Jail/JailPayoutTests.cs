@@ -85,6 +85,25 @@ public sealed class JailPayoutTests : GameTestBase
     }
 
     [Fact]
+    public void A_boost_bought_while_a_payout_waits_on_the_floor_raises_the_next_payout_instead_of_vanishing()
+    {
+        var fixture = Ended(coinsEach: 5f, prisoners: 1);
+        fixture.Cells[0].BoostReward(0.5f);
+
+        fixture.Restart();
+        Assert.Equal(15f, fixture.Spawners[0].Collectables.Sum(static p => p.quantity), 3);
+        Assert.Equal(0.5f, fixture.Cells[0].RewardBoost);
+        foreach (var pickup in fixture.Spawners[0].Collectables.ToList())
+        {
+            pickup.Collect();
+        }
+
+        fixture.Jail.EndJailCellTimers();
+        Assert.Equal(22.5f, fixture.Spawners[0].OwedCoins, 3);
+        Assert.Equal(0f, fixture.Cells[0].RewardBoost);
+    }
+
+    [Fact]
     public void Laying_out_again_removes_the_pickups_still_on_the_floor_so_they_cannot_be_paid_twice()
     {
         var fixture = Ended(coinsEach: 0f, prisoners: 1);

@@ -91,6 +91,9 @@ public sealed class JailSceneTests : GameTestBase, IDisposable
         var left = timer.RemainingTime;
         var button = SceneObject.Find("Time Boost Button")!.GetComponent<Button>()!;
         Assert.True(button.IsInteractable);
+        GameLoop.StepSeconds(1.1f);
+        Assert.Matches(@"^cell_basic  0\d:\d\d → 0\d:\d\d$", Label("Time Boost Preview"));
+        left = timer.RemainingTime;
 
         button.OnClick.Invoke();
         GameLoop.StepFrames(2);
@@ -101,6 +104,14 @@ public sealed class JailSceneTests : GameTestBase, IDisposable
         NimboDebugger.CallAction(Manager_CPX_Jail.EndCellTimersAction);
         GameLoop.StepFrames(2);
         Assert.False(button.IsInteractable);
+        GameLoop.StepSeconds(1.1f);
+        Assert.Equal(string.Empty, Label("Time Boost Preview"));
+
+        // The payout offer stands while a built cell can take it.
+        SceneObject.Find("Reward Boost Button")!.GetComponent<Button>()!.OnClick.Invoke();
+        GameLoop.StepFrames(2);
+        Assert.Equal(0.5f, Manager_CPX_Jail.instance!.JailCells.Sum(static c => c.RewardBoost));
+        Assert.StartsWith("Next payout +50%: ", SceneObject.FindObjectOfType<View_CPX_JailToast>()!.Shown, StringComparison.Ordinal);
     }
 
     [Fact]

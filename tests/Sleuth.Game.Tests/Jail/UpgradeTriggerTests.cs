@@ -109,7 +109,7 @@ public sealed class UpgradeTriggerTests : GameTestBase
     [Fact]
     public void A_cell_that_keeps_its_first_version_still_stores_it_for_the_home_badge()
     {
-        new JailFixture(_clock, Basic);
+        _ = new JailFixture(_clock, Basic);
 
         Assert.Equal("basic", Prefs.GetString("TestCell_0" + JailKeys.Data));
     }

@@ -42,7 +42,7 @@ public class AccusationChecklistTests : GameTestBase
     [Fact]
     public void Copies_of_the_line_are_laid_out_side_by_side_one_spacing_apart()
     {
-        new JudgmentLevel(3, "GGG");
+        _ = new JudgmentLevel(3, "GGG");
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var checklist = CriminalsChecklistContent.Build(canvas.Transform, Vector2.Zero);
         GameLoop.StepFrames(1);

@@ -11,7 +11,7 @@ namespace Sleuth.Game.Tests.Layout;
 
 /// <summary>
 /// Every shipped level as it opens, checked without drawing anything: once the opening framing is done and the
-/// clue bubbles have come up, on a tall phone, a large tall screen and a wide window, the crowd and its bubbles
+/// clue bubbles have come up and settled, on a tall phone, a large tall screen and a wide window, the crowd and its bubbles
 /// stay readable. A suspect is its screen box from the feet to the top of a hat; a head is the box from the
 /// chin up; a bubble is the box of its body.
 /// </summary>
@@ -43,7 +43,7 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
     {
         Screen.SetSize(width, height);
         var play = Open(level);
-        GameLoop.StepSeconds(PlayDriver.OpeningSeconds + 1f);
+        GameLoop.StepSeconds(PlayDriver.OpeningSeconds + 3f);
         var camera = Camera.Main!;
 
         var suspects = play.Suspects.Where(s => s.ActiveInHierarchy).ToList();

@@ -6,7 +6,8 @@ namespace Sleuth.Game.Tests.Levels;
 
 /// <summary>
 /// A home scene (build index 0) holding the level catalogue, as the game's first scene does, and three level
-/// scenes (1–3). Every scene build is written to <see cref="Built"/>.
+/// scenes (1–3). Every scene that loads is written to <see cref="Built"/> as it activates (a background load
+/// runs its builder while it prepares, which is not a load: a held load may never activate).
 /// </summary>
 public abstract class LevelTestBase : GameTestBase
 {
@@ -14,9 +15,9 @@ public abstract class LevelTestBase : GameTestBase
 
     protected LevelTestBase()
     {
+        SceneManager.SceneLoaded += (scene, _) => Built.Add(scene.Name);
         SceneManager.Register(0, "Home", () =>
         {
-            Built.Add("Home");
             var manager = new SceneObject("Level Manager", new SceneObject("Managers").Transform).AddComponent<Manager_CPX_Level>();
             manager._homeSceneIndex = 0;
             manager._initialSceneIndex = 1;
@@ -27,7 +28,7 @@ public abstract class LevelTestBase : GameTestBase
         for (var index = 1; index <= 3; index++)
         {
             var name = "Level " + index;
-            SceneManager.Register(index, name, () => Built.Add(name));
+            SceneManager.Register(index, name, static () => { });
         }
     }
 

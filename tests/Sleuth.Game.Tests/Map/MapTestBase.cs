@@ -123,7 +123,7 @@ public abstract class MapTestBase : GameTestBase
             {
                 for (var i = 0; i < anchors; i++)
                 {
-                    new SceneObject("Anchor " + (i + 1), root.Transform);
+                    _ = new SceneObject("Anchor " + (i + 1), root.Transform);
                 }
             }));
         }

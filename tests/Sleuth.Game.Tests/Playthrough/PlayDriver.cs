@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
@@ -111,12 +112,35 @@ internal sealed class PlayDriver
     public bool IsLineup => Mechanic == StageOneMechanic.Lineup;
 
     /// <summary>
+    /// Saves every lesson of the teaching cards as shown, as for a player past them: their cards then do not
+    /// come up over the level the test plays.
+    /// </summary>
+    public static void MarkLessonsShown(string dataDirectory)
+    {
+        var store = new FilePrefsStore(DataFolder.Resolve(dataDirectory));
+        foreach (var mechanic in LevelScene.Mechanics)
+        {
+            foreach (var lesson in LessonCatalogue.For(mechanic))
+            {
+                store.SetInt(lesson.SaveKey, 1);
+            }
+        }
+
+        store.Save();
+    }
+
+    /// <summary>
     /// Boots the game on level <paramref name="number"/> and runs its first half second, with the shipped remote
-    /// counts changed by <paramref name="settings"/> when given. A scene builder,
+    /// counts changed by <paramref name="settings"/> when given, the lessons already taught unless <paramref name="taught"/> is false. A scene builder,
     /// when given, replaces the level's scene (same build index) and the level is opened again with it.
     /// </summary>
-    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null)
+    public static PlayDriver Open(int number, string dataDirectory, ScriptedKit kit, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null, bool taught = true)
     {
+        if (taught)
+        {
+            MarkLessonsShown(dataDirectory);
+        }
+
         RandomSource.Seed(Seed);
         var served = ShippedRemoteCounts.Settings();
         settings?.Invoke(served);

@@ -14,6 +14,6 @@ public abstract class PlaythroughTestBase : GameTestBase, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null) =>
-        PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder, settings);
+    internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null, bool taught = true) =>
+        PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder, settings, taught);
 }

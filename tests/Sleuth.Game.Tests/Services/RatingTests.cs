@@ -22,8 +22,8 @@ public class RatingTests : GameTestBase
         Manager_GameReview.ClientFactory = () => client;
         Manager_GameReview.Initialize();
 
-        LoadScene(() => new SceneObject("A"));
-        LoadScene(() => new SceneObject("B"), 1, "B");
+        LoadScene(() => _ = new SceneObject("A"));
+        LoadScene(() => _ = new SceneObject("B"), 1, "B");
 
         Assert.Equal(requests, client.Requests);
         Assert.Equal(launched ? 1 : 0, client.Launches);

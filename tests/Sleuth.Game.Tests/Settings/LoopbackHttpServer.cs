@@ -44,7 +44,7 @@ public sealed class LoopbackHttpServer : IDisposable
         async (stream, cancel) =>
         {
             var bytes = Encoding.UTF8.GetBytes(body);
-            var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {contentLength ?? bytes.Length.ToString()}\r\nConnection: close\r\n\r\n";
+            var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {contentLength ?? bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), cancel);
             await stream.WriteAsync(bytes, cancel);
         };

@@ -68,7 +68,7 @@ public static class CharacterTemplates
         SceneObject root,
         CharacterFamily family,
         CharacterState state,
-        IReadOnlyDictionary<string, List<Data_CPX_CharacterItem>> itemsByAnchor,
+        Dictionary<string, List<Data_CPX_CharacterItem>> itemsByAnchor,
         List<Data_CPX_ItemType> itemTypes)
     {
         var look = family.NextLook();

@@ -99,7 +99,7 @@ internal static class LevelSetupReader
         return setup;
     }
 
-    private static IReadOnlyList<LevelItemsCategorySetup> ReadCategories(IReadOnlyList<JsonField> entries, LevelSetup setup, References refs)
+    private static LevelItemsCategorySetup[] ReadCategories(IReadOnlyList<JsonField> entries, LevelSetup setup, References refs)
     {
         var categories = new LevelItemsCategorySetup[entries.Count];
         for (var i = 0; i < entries.Count; i++)

@@ -170,7 +170,7 @@ public static class SoundBankReader
         var patternField = fields.Optional("pattern");
         fields.Finish();
 
-        IReadOnlyList<SoundNote> notes;
+        List<SoundNote> notes;
         var patternLength = 0f;
         if (notesField is { } list && patternField == null)
         {

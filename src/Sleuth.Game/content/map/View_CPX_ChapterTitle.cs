@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Localisation;
@@ -15,6 +16,8 @@ public sealed class View_CPX_ChapterTitle : Component
     public const string ChapterKey = "Map.Chapter";
     public const string ChapterNamePrefix = ChapterKey + ".";
     public const string FallbackChapter = "Chapter {0}";
+
+    private static readonly CompositeFormat FallbackChapterFormat = CompositeFormat.Parse(FallbackChapter);
 
     public TextLabel? _chapterText;
     public TextLabel? _nameText;
@@ -89,7 +92,7 @@ public sealed class View_CPX_ChapterTitle : Component
         }
         catch (FormatException)
         {
-            return string.Format(CultureInfo.InvariantCulture, FallbackChapter, number);
+            return string.Format(CultureInfo.InvariantCulture, FallbackChapterFormat, number);
         }
     }
 }

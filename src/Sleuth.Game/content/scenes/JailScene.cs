@@ -11,6 +11,7 @@ using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Environments;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
@@ -52,6 +53,11 @@ public static class JailScene
         new SceneObject("GameManager").AddComponent<GameManager>()._autoPlay = true;
         SceneLocalisation.Build();
         new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._musicName = SoundNames.HomeMusic;
+
+        // The map's streets and the chapter floating behind them stay from home otherwise: the jail has its own yard.
+        var surroundings = new SceneObject("Environment").AddComponent<Behaviour_CPX_LoadEnvironment>();
+        surroundings.SetEnvironment(string.Empty);
+        surroundings.SetBackground(string.Empty);
         var count = jail.JailCells.Count;
         BuildCamera(count);
         BuildYard(count);
@@ -269,7 +275,7 @@ public static class JailScene
     {
         var layer = VerdictUi.Layer(choices, "Choice " + trigger._saveKey);
         VerdictUi.Card(layer, VerdictUi.Dim, 0f);
-        var card = VerdictUi.Rect(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 880f));
+        var card = VerdictUi.Rect(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 960f));
         VerdictUi.Card(card, VerdictUi.CardColor, 48f).RaycastTarget = false;
         card.AddComponent<View_CPX_PanelPop>();
         var heading = VerdictUi.Label(card.Transform, "Heading", "Choose the new cell", "Jail.ChooseVersion", 60f, Cream);
@@ -282,7 +288,7 @@ public static class JailScene
         for (var i = 0; i < most; i++)
         {
             var x = (i - ((most - 1) / 2f)) * (width + 20f);
-            var version = VerdictUi.Rect(card.Transform, "Version " + i, Top, new Vector2(x, 150f), new Vector2(width, 680f), Top);
+            var version = VerdictUi.Rect(card.Transform, "Version " + i, Top, new Vector2(x, 150f), new Vector2(width, 770f), Top);
             var tint = VerdictUi.Card(version, Color.White, 32f);
             tint.RaycastTarget = false;
             var panel = version.AddComponent<View_CPX_JailCellPanel>();
@@ -375,6 +381,17 @@ public static class JailScene
         {
             boost._jailCellTimerWeights.Add(new JailCellTimerWeight { JailCellTimer = timer, Weight = 1 });
         }
+
+        var preview = VerdictUi.Label(bottom, name + " Preview", string.Empty, null, 30f, Pale);
+        preview.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), position + new Vector2(0f, 50f), new Vector2(500f, 46f), new Vector2(0.5f, 1f));
+        preview.WordWrap = false;
+        preview.AutoSize = true;
+        preview.AutoSizeMin = 18f;
+        preview.AutoSizeMax = 30f;
+        preview.RaycastTarget = false;
+        var panel = button.SceneObject.AddComponent<View_CPX_JailBoostPanel>();
+        panel._jailBoost = boost;
+        panel._text = preview;
 
         boost.OnCanBoost.Add(() => button.Interactable = true);
         boost.OnCannotBoost.Add(() => button.Interactable = false);

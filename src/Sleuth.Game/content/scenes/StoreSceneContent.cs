@@ -93,23 +93,26 @@ public static class StoreSceneContent
     public static Behaviour_CPX_SkinTrial? BuildTrialOffer(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var section = StoreCatalogue.Current.Sections.FirstOrDefault();
+        var section = StoreCatalogue.Current.Sections is { Count: > 0 } sections ? sections[0] : null;
         if (section == null)
         {
             return null;
         }
 
-        var card = VerdictUi.Rect(canvas, "Skin Trial", Bottom, new Vector2(0f, -50f), new Vector2(1000f, 250f), Bottom);
+        // Bottom right, above the advert banner, clear of the hint button at the bottom left.
+        var bottomRight = new Vector2(1f, 1f);
+        var card = VerdictUi.Rect(canvas, "Skin Trial", bottomRight, new Vector2(-30f, -120f), new Vector2(660f, 300f), bottomRight);
         card.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(card, CardColor, 48f).RaycastTarget = false;
-        var icon = RingIcon(card.Transform, new Vector2(30f, 0f), 150f);
-        var name = Label(card.Transform, "Name", string.Empty, null, 50f, Color.White, new Vector2(200f, 24f), new Vector2(480f, 70f));
-        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 38f, Pale, new Vector2(200f, 100f), new Vector2(480f, 110f));
-        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 38f, Cream, new Vector2(200f, 100f), new Vector2(760f, 110f));
+        var icon = RingIcon(card.Transform, new Vector2(24f, 24f), 130f, Vector2.Zero);
+        var name = Label(card.Transform, "Name", string.Empty, null, 46f, Color.White, new Vector2(176f, 24f), new Vector2(400f, 60f));
+        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 34f, Pale, new Vector2(176f, 88f), new Vector2(420f, 60f));
+        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 36f, Cream, new Vector2(176f, 88f), new Vector2(450f, 180f));
+        on.WordWrap = true;
         on.SceneObject.SetActive(false);
         var tryButton = VerdictUi.PillButton(card.Transform, "Try Button", "Try it", TrialTryKey, VerdictUi.Purple,
-            new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 130f), Key.None, null, new Vector2(1f, 0.5f));
-        AdBadge(tryButton.Transform);
+            bottomRight, new Vector2(-24f, -22f), new Vector2(300f, 110f), Key.None, null, bottomRight);
+        VerdictUi.AdBadge(tryButton.Transform);
         var close = VerdictUi.PillButton(card.Transform, "Close Button", "×", string.Empty, VerdictUi.Grey,
             new Vector2(1f, 0f), new Vector2(16f, -26f), new Vector2(76f, 76f), Key.None, null, new Vector2(1f, 0f));
         close.SceneObject.GetComponentInChildren<View_LocalizedText>()!.Enabled = false;
@@ -167,16 +170,21 @@ public static class StoreSceneContent
         RingIcon(button.Transform, new Vector2(0f, 22f), 104f, Top).Color = VerdictUi.Gold;
         button.OnClick.AddListener(() => SceneManager.LoadScene(GameScenes.StoreBuildIndex));
 
-        var hint = VerdictUi.Rect(canvas, "First Halo Hint", new Vector2(1f, 1f), new Vector2(-230f, -450f), new Vector2(400f, 120f), new Vector2(1f, 1f));
-        hint.GetComponent<RectTransform>()!.UseSafeArea = true;
-        VerdictUi.Card(hint, VerdictUi.Green, 40f).RaycastTarget = false;
-        Label(hint.Transform, "Label", "Buy your first halo!", FirstHaloKey, 40f, Color.White, new Vector2(10f, 0f), new Vector2(380f, 120f)).RectTransform
-            .SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 110f));
+        // A tag on the button's top edge, so it hides none of the map's points.
+        var hint = VerdictUi.Rect(button.Transform, "First Halo Hint", Top, new Vector2(0f, -44f), new Vector2(250f, 64f), Top);
+        VerdictUi.Card(hint, VerdictUi.Green, 32f).RaycastTarget = false;
+        var hintText = VerdictUi.Label(hint.Transform, "Label", "Buy a halo!", FirstHaloKey, 34f, Color.White);
+        hintText.RectTransform.Stretch(8f, 0f, 8f, 0f);
+        hintText.WordWrap = false;
+        hintText.AutoSize = true;
+        hintText.AutoSizeMax = 34f;
+        hintText.AutoSizeMin = 20f;
+        hintText.RaycastTarget = false;
         hint.AddComponent<View_CPX_PanelPop>();
         hint.SetActive(false);
 
         // The hint shows while the guide is on and the player can pay for the skin it points to.
-        var section = StoreCatalogue.Current.Sections.FirstOrDefault();
+        var section = StoreCatalogue.Current.Sections is { Count: > 0 } sections ? sections[0] : null;
         if (section == null || section.items.Count < 2)
         {
             return;
@@ -218,7 +226,7 @@ public static class StoreSceneContent
 
         var claim = VerdictUi.PillButton(panel.Transform, "Reward Claim Button", "Claim", RewardClaimKey, VerdictUi.Purple,
             new Vector2(0f, 0f), new Vector2(220f, 270f), new Vector2(400f, 120f), Key.None, null, new Vector2(0f, 0f));
-        AdBadge(claim.Transform);
+        VerdictUi.AdBadge(claim.Transform);
         var later = VerdictUi.PillButton(panel.Transform, "Reward Later Button", "Later", RewardLaterKey, VerdictUi.Grey,
             new Vector2(0f, 0f), new Vector2(650f, 270f), new Vector2(250f, 120f), Key.None, null, new Vector2(0f, 0f));
         claim.SceneObject.SetActive(false);
@@ -252,7 +260,7 @@ public static class StoreSceneContent
         var name = Label(panel.Transform, "Name", string.Empty, null, 46f, Color.White, new Vector2(190f, 100f), new Vector2(400f, 80f));
         var claim = VerdictUi.PillButton(panel.Transform, "Cheap Claim Button", "Get it", CheapClaimKey, VerdictUi.Purple,
             new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(300f, 130f), Key.None, null, new Vector2(1f, 0.5f));
-        AdBadge(claim.Transform);
+        VerdictUi.AdBadge(claim.Transform);
 
         var cheap = panel.AddComponent<Behaviour_CPX_RVCheapSkin>();
         cheap._itemImg = icon;
@@ -265,7 +273,7 @@ public static class StoreSceneContent
         BuildTrialOver(screen, trial);
     }
 
-    // Over the top of a level-end screen for a few seconds: the trial skin has come off.
+    // Over the top of the level-end screens: the trial skin has come off.
     private static void BuildTrialOver(Transform screen, Behaviour_CPX_SkinTrial? trial)
     {
         if (trial == null)
@@ -281,19 +289,10 @@ public static class StoreSceneContent
         toast.SetActive(false);
         trial.OnTrialEnded.Add(() =>
         {
-            if (!toast.IsAlive())
+            if (toast.IsAlive())
             {
-                return;
+                toast.SetActive(true);
             }
-
-            toast.SetActive(true);
-            Sleuth.Engine.Tweening.Tweens.DelayedCall(4f, () =>
-            {
-                if (toast.IsAlive())
-                {
-                    toast.SetActive(false);
-                }
-            });
         });
     }
 
@@ -319,12 +318,5 @@ public static class StoreSceneContent
         label.AutoSizeMin = fontSize * 0.5f;
         label.RaycastTarget = false;
         return label;
-    }
-
-    internal static void AdBadge(Transform button)
-    {
-        var badge = VerdictUi.Rect(button, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
-        VerdictUi.Card(badge, VerdictUi.Gold, 14f).RaycastTarget = false;
-        VerdictUi.Label(badge.Transform, "Ad", "AD", null, 34f, VerdictUi.Ink).RectTransform.Stretch();
     }
 }

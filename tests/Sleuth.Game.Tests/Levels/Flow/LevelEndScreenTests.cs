@@ -24,20 +24,22 @@ public sealed class LevelEndScreenTests : LevelTestBase
 {
     private const float Shown = 1.6f;
 
+    // The screens of each scene built, by scene: a background load builds its scene before it activates.
+    private readonly Dictionary<Scene, LevelEndScene> _endByScene = new();
     private LevelEndScene _end = null!;
 
     public LevelEndScreenTests()
     {
+        SceneManager.SceneLoaded += (scene, _) => _end = _endByScene.GetValueOrDefault(scene, _end);
         for (var index = 1; index <= 3; index++)
         {
             var name = "Level " + index;
             SceneManager.Register(index, name, () =>
             {
-                Built.Add(name);
                 new SceneObject("GameManager").AddComponent<GameManager>();
                 BuildLevel?.Invoke();
                 var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-                _end = LevelEndSceneContent.Build(canvas.Transform);
+                _endByScene[canvas.SceneObject.Scene!] = LevelEndSceneContent.Build(canvas.Transform);
             });
         }
     }

@@ -45,8 +45,11 @@ public static class LevelAdverts
         bribePaid.OnEarnRewarded.Add(informant.TryShowInterstitial);
 
         holder.AddComponent<Behaviour_AdCalls>();
-        NimboDebugger.AddAction(static () => Calls()?.ShowInterstitial(DebugPlacement), "ADS Show Interstitial", DebugSection);
-        NimboDebugger.AddAction(static () => Calls()?.ShowRewarded(DebugPlacement), "ADS Show Rewarded", DebugSection);
+        SceneManager.AtActivation(static () =>
+        {
+            NimboDebugger.AddAction(static () => Calls()?.ShowInterstitial(DebugPlacement), "ADS Show Interstitial", DebugSection);
+            NimboDebugger.AddAction(static () => Calls()?.ShowRewarded(DebugPlacement), "ADS Show Rewarded", DebugSection);
+        });
     }
 
     private static void LevelEnd(Button button, int id, string placement)

@@ -97,7 +97,7 @@ public static class LevelScene
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         SceneLocalisation.Build();
         new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
-        var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, layout.Spots, Camera.Aspect));
+        var camera = BuildCamera(LevelCameraFit.Fit(layout.Camera, mode == InputSceneMode.Hand ? layout.FramedSpots : layout.Spots, Camera.Aspect));
         BuildSun();
 
         var canvas = BuildCanvas();
@@ -108,7 +108,8 @@ public static class LevelScene
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
         StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
-        InputModeTeaching.Build(canvas, mode);
+        InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 

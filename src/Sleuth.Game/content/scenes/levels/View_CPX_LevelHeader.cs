@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
@@ -19,6 +20,8 @@ public sealed class View_CPX_LevelHeader : Component
     public const string LevelNumberKey = "Level.Number";
 
     public const string FallbackLevelNumber = "Level {0}";
+
+    private static readonly CompositeFormat FallbackLevelFormat = CompositeFormat.Parse(FallbackLevelNumber);
 
     public TextLabel? _levelText;
     public TextLabel? _missionText;
@@ -82,7 +85,7 @@ public sealed class View_CPX_LevelHeader : Component
         }
         catch (FormatException)
         {
-            return string.Format(CultureInfo.CurrentCulture, FallbackLevelNumber, number);
+            return string.Format(CultureInfo.CurrentCulture, FallbackLevelFormat, number);
         }
     }
 

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Persistence;
+using Sleuth.Engine.Scenes;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Levels;
+
+namespace Sleuth.Desktop;
+
+/// <summary>
+/// --bench-play N: the home map at the render benchmark's level (the save is set to it), in a window with no
+/// frame cap on fixed 1/60 s steps. Once the map takes input it idles for two seconds, as a player looks at it,
+/// then Play is pressed. Prints the frame of the press and each frame until the level shows and three after,
+/// then, after the level's opening, the mean of N steady frames of the same level and the click frame against it.
+/// </summary>
+internal static class PlayBenchmark
+{
+    private const string PlayButtonName = "Play Button";
+    private const int IdleFrames = 120;
+    private const int AfterFrames = 3;
+    private const int MaxFramesToHome = 600;
+
+    public static bool IsRequested(DesktopOptions options) => options.BenchPlay != null;
+
+    /// <summary>Puts the save at the benchmark level, so the map opens there; before the home scene builds.</summary>
+    public static void SetSaveToLevel()
+    {
+        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, RenderBenchmark.LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory)));
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        var renderer = RenderBenchmark.OpenWindow(options, "Sleuth play benchmark");
+        try
+        {
+            var frames = 0;
+            while (!(SceneManager.ActiveScene.Name == GameScenes.HomeSceneName && StartupReport.AButtonTakesInput()))
+            {
+                if (++frames > MaxFramesToHome)
+                {
+                    Console.Error.WriteLine("The home map never took input.");
+                    return 1;
+                }
+
+                RenderBenchmark.EngineFrame(renderer);
+            }
+
+            for (var i = 0; i < IdleFrames; i++)
+            {
+                RenderBenchmark.EngineFrame(renderer);
+            }
+
+            var play = FindPlayButton();
+            if (play == null)
+            {
+                Console.Error.WriteLine("The home map shows no Play button that takes input.");
+                return 1;
+            }
+
+            play.Press();
+            var clicks = new List<(double Ms, string Scene)>();
+            var after = -1;
+            while (after < AfterFrames && clicks.Count < 120)
+            {
+                var start = Stopwatch.GetTimestamp();
+                RenderBenchmark.EngineFrame(renderer);
+                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name));
+                if (after >= 0 || SceneManager.ActiveScene.Name != GameScenes.HomeSceneName)
+                {
+                    after++;
+                }
+            }
+
+            var level = SceneManager.ActiveScene.Name;
+            for (var i = 0; i < RenderBenchmark.WarmUpFrames; i++)
+            {
+                RenderBenchmark.EngineFrame(renderer);
+            }
+
+            var steady = FrameTimes.Measure(options.BenchPlay!.Value, () => RenderBenchmark.EngineFrame(renderer));
+            var (mean, _) = FrameTimes.Summarise(steady);
+            var activation = clicks.FindIndex(c => c.Scene != GameScenes.HomeSceneName);
+            var worst = clicks.Max(c => c.Ms);
+            Console.Out.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms; the level shows in frame {activation + 1}."));
+            Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
+            return GameLoop.ExceptionCount > 0 ? 1 : 0;
+        }
+        finally
+        {
+            RenderBenchmark.CloseWindow(renderer);
+        }
+    }
+
+    private static Button? FindPlayButton()
+    {
+        foreach (var button in SceneObject.FindObjectsOfType<Button>())
+        {
+            if (button.Name == PlayButtonName && button.IsInteractable)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}

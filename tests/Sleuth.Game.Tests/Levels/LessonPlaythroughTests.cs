@@ -1,0 +1,74 @@
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Input;
+using Sleuth.Engine.Persistence;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Lessons;
+using Sleuth.Game.Tests.Playthrough;
+
+namespace Sleuth.Game.Tests.Levels;
+
+/// <summary>The teaching cards, met as a new player meets them: from a fresh save through the first levels.</summary>
+public sealed class LessonPlaythroughTests : PlaythroughTestBase
+{
+    [Fact]
+    public void From_a_fresh_save_each_rule_is_taught_once_when_its_kind_of_level_first_comes_and_never_again()
+    {
+        var play = Open(1, taught: false);
+        var taught = new List<(int Level, string Lesson)>();
+        foreach (var level in new[] { 1, 3, 4, 1, 3, 4 })
+        {
+            if (level != 1 || taught.Count > 0)
+            {
+                Manager_CPX_Level.Instance!.LoadLevel(level);
+                GameLoop.StepSeconds(1f);
+            }
+
+            GameLoop.StepSeconds(PlayDriver.OpeningSeconds);
+            taught.AddRange(DismissAll().Select(lesson => (level, lesson)));
+        }
+
+        Assert.Contains((1, "clue_bubbles"), taught);
+        Assert.Contains((3, "pointing"), taught);
+        Assert.Contains((4, "lineup"), taught);
+        Assert.Equal(taught.Count, taught.Select(t => t.Lesson).Distinct().Count());
+
+        // The save holds every one of them, so a new start of the game does not teach them again.
+        var saved = new FilePrefsStore(DataFolder.Resolve(GameBoot.Options!.DataDirectory));
+        Assert.All(taught, t => Assert.Equal(1, saved.GetInt(Lesson.SaveKeyPrefix + t.Lesson, 0)));
+        Assert.Equal(0, GameLoop.ExceptionCount);
+        Assert.NotNull(play);
+    }
+
+    [Fact]
+    public void While_a_lesson_shows_the_level_behind_takes_no_finger_and_got_it_gives_play_back()
+    {
+        var play = Open(1, taught: false);
+        GameLoop.StepSeconds(PlayDriver.OpeningSeconds);
+        var card = SceneObject.FindObjectOfType<View_CPX_LessonCard>()!;
+        Assert.NotNull(card.shown);
+
+        var face = play.ScreenOf(play.Culprits[0].Transform.Position + new System.Numerics.Vector3(0f, PlayDriver.FaceHeight, 0f));
+        SimulatedInput.Drag(face, face + new System.Numerics.Vector2(2f, 0f), 4, PlayDriver.Finger);
+        Assert.Null(play.Referee.accusingTarget);
+
+        DismissAll();
+        Assert.False(card._layer!.ActiveSelf);
+        play.PointAt(play.Culprits[0]);
+        Assert.Same(play.Culprits[0], play.Referee.accusingTarget);
+    }
+
+    // Presses "Got it" (Enter) on every lesson that comes up; the lessons' ids in the order shown.
+    private static List<string> DismissAll()
+    {
+        var shown = new List<string>();
+        var card = SceneObject.FindObjectOfType<View_CPX_LessonCard>();
+        for (var i = 0; i < 10 && card?.shown is { } lesson; i++)
+        {
+            shown.Add(lesson.Id);
+            PlayDriver.PressKey(Key.Enter);
+            GameLoop.StepFrames(2);
+        }
+
+        return shown;
+    }
+}
