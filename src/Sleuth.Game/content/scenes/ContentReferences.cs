@@ -2,8 +2,8 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Scenes.Levels;
-using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Content.Scenes.Minigames;
+using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sleuth.Engine.Input;
 using Sleuth.Engine.BehaviourTrees;
+using Sleuth.Engine.Input;
 using Sleuth.Engine.Navigation;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
