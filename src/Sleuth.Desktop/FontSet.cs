@@ -5,7 +5,8 @@ using Sleuth.Engine.Diagnostics;
 namespace Sleuth.Desktop;
 
 /// <summary>
-/// The UI's TTF fonts (found through fontconfig, else the DejaVu files), rasterised lazily at a few pixel
+/// The UI's TTF fonts: a rounded friendly face (Comfortaa or Quicksand, from Debian's font packages) when
+/// installed, else DejaVu (found through fontconfig, else its usual files), rasterised lazily at a few pixel
 /// sizes so text is drawn from an atlas close to its screen size and stays crisp; raylib's built-in font
 /// when no TTF file is found. Each atlas holds Latin-1 and the typographic punctuation the texts use, so
 /// Portuguese accents and curly quotes draw.
@@ -15,27 +16,41 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] Sizes = [14, 18, 24, 32, 40, 48, 64, 80, 96, 128];
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    // The rounded faces lack these symbols; a text holding one is drawn in the plain face.
+    private static readonly System.Buffers.SearchValues<char> PlainOnly = System.Buffers.SearchValues.Create("★☆✓✗");
+
     private readonly string? _regularPath;
     private readonly string? _boldPath;
-    private readonly Dictionary<int, Font> _loaded = new();
+    private readonly string? _plainRegularPath;
+    private readonly string? _plainBoldPath;
+    private readonly Dictionary<(int Size, bool Bold, bool Plain), Font> _loaded = new();
 
     public FontSet()
     {
-        _regularPath = Find("DejaVu Sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
-        _boldPath = Find("DejaVu Sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf") ?? _regularPath;
+        _plainRegularPath = Find("DejaVu Sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+        _plainBoldPath = Find("DejaVu Sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf") ?? _plainRegularPath;
+        var rounded = Rounded();
+        _regularPath = rounded?.Regular ?? _plainRegularPath;
+        _boldPath = rounded?.Bold ?? _plainBoldPath;
         if (_regularPath == null)
         {
             Log.Warning("No TTF font found; the UI uses the built-in font.");
         }
     }
 
+    /// <summary>The friendly rounded face when installed (scripts/install-deps.sh installs it).</summary>
+    public bool IsRounded => _regularPath != null && _regularPath != _plainRegularPath;
+
     public bool IsBuiltIn => _regularPath == null;
 
     /// <summary>Extra space between letters raylib adds; the built-in font needs some, TTF fonts none.</summary>
     public float SpacingFor(float pixelSize) => IsBuiltIn ? pixelSize / 10f : 0f;
 
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> screen pixels from.</summary>
-    public Font Get(float pixelSize, bool bold)
+    /// <summary>
+    /// The atlas to draw text of <paramref name="pixelSize"/> screen pixels from; for a <paramref name="text"/>
+    /// holding a symbol the rounded face lacks, the plain face's.
+    /// </summary>
+    public Font Get(float pixelSize, bool bold, string? text = null)
     {
         if (IsBuiltIn)
         {
@@ -52,10 +67,12 @@ internal sealed class FontSet : IDisposable
             }
         }
 
-        var key = bold ? -size : size;
+        var plain = IsRounded && text != null && text.AsSpan().ContainsAny(PlainOnly);
+        var key = (size, bold, plain);
         if (!_loaded.TryGetValue(key, out var font))
         {
-            font = Raylib.LoadFontEx(bold ? _boldPath! : _regularPath!, size, Codepoints, Codepoints.Length);
+            var path = plain ? (bold ? _plainBoldPath : _plainRegularPath) : (bold ? _boldPath : _regularPath);
+            font = Raylib.LoadFontEx(path!, size, Codepoints, Codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _loaded[key] = font;
         }
@@ -71,6 +88,24 @@ internal sealed class FontSet : IDisposable
         }
 
         _loaded.Clear();
+    }
+
+    // Comfortaa, else Quicksand, as Debian installs them; the bold of a face is its own file.
+    private static (string Regular, string Bold)? Rounded()
+    {
+        foreach (var (regular, bold) in new[]
+        {
+            ("/usr/share/fonts/truetype/comfortaa/Comfortaa-Regular.ttf", "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf"),
+            ("/usr/share/fonts/truetype/quicksand/Quicksand-Regular.ttf", "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf"),
+        })
+        {
+            if (IsFontFile(regular))
+            {
+                return (regular, IsFontFile(bold) ? bold : regular);
+            }
+        }
+
+        return null;
     }
 
     private static string? Find(string pattern, string fallback)

@@ -103,7 +103,7 @@ internal sealed class TextLayout
         PixelSize = pixelSize;
         Lines.Clear();
         Widths.Clear();
-        var font = fonts.Get(pixelSize, _bold);
+        var font = fonts.Get(pixelSize, _bold, _text);
         var spacing = fonts.SpacingFor(pixelSize);
         foreach (var paragraph in (_text ?? string.Empty).Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {

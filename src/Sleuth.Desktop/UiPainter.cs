@@ -206,7 +206,7 @@ internal sealed class UiPainter : IDisposable
         layout.Update(_fonts, label.TextValue, size, label.AutoSizeMin * scale, label.AutoSize, rect.Width, rect.Height, label.WordWrap, label.Bold);
 
         var pixelSize = layout.PixelSize;
-        var font = _fonts.Get(pixelSize, label.Bold);
+        var font = _fonts.Get(pixelSize, label.Bold, label.TextValue);
         var spacing = _fonts.SpacingFor(pixelSize);
         var lineStep = pixelSize * TextLayout.LineSpacing;
         var y = label.VerticalAlignment switch

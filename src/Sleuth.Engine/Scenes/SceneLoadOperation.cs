@@ -32,8 +32,6 @@ public sealed class SceneLoadOperation
 
     internal double ElapsedSeconds { get; set; }
 
-    internal bool Cancelled { get; set; }
-
     /// <summary>The scene its builder ran into, once prepared.</summary>
     internal Scene? Prepared { get; set; }
 

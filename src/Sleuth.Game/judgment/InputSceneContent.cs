@@ -82,6 +82,7 @@ public static class InputSceneContent
                 break;
             default:
                 (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ ? 0f : handDepthLimit);
+                overview.SceneObject.AddComponent<Behaviour_CPX_StageZoom>()._rig = overview;
                 new SceneObject("Suspect Selection").AddComponent<Behaviour_CPX_SuspectSelectionSetup>();
                 (hintKey, hintText) = (DragHintKey, "Drag the hand over a suspect");
                 break;

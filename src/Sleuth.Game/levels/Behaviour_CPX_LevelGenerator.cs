@@ -49,9 +49,8 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
 
     public const string DefaultSaveKey = "LevelGeneratorCurrentLevel";
 
-    // The tips manager and the hand's movement limiter belong to the tips and the player hand, which are not
-    // in the game yet: they are found by name and given their values by field name, so a level runs the same
-    // without them and picks them up once they exist.
+    // The tips manager and the hand's movement limiter are found by type (the tips manager among the level's
+    // objects, the limiter on the object with the player hand's id), so a scene without them still runs.
 
     /// <summary>Own index into <see cref="_levelSetupDatas"/>, used when there is no level catalogue.</summary>
     public int _currentLevel;

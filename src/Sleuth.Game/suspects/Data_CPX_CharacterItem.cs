@@ -48,7 +48,7 @@ public sealed class Data_CPX_CharacterItem : DataAsset
 
     /// <summary>
     /// The name to show: the localised text under "Item." + id, or <see cref="title"/> when that text is null or
-    /// empty. The lookup is passed in until the localisation facade exists to call directly.
+    /// empty. The lookup is passed in, so the caller picks the tables (the kit's in play, a test's own).
     /// </summary>
     public string GetDisplayName(Func<string, string?> localise)
     {

@@ -27,6 +27,8 @@ public static class StoreScene
     public const string WornKey = "Store.Worn";
     public const string OwnedKey = "Store.Owned";
     public const string NotEnoughKey = "Store.NotEnough";
+    public const string NotEnoughGemsKey = "Store.NotEnoughGems";
+    public const string AdvertUnfinishedKey = "Store.AdvertUnfinished";
     public const string NewKey = "Store.New";
     public const string StartHereKey = "Store.StartHere";
 
@@ -133,15 +135,15 @@ public static class StoreScene
         for (var i = 0; i < sections.Count; i++)
         {
             var tilt = new SceneObject("Preview " + sections[i].id);
-            tilt.Transform.Position = Origin + new Vector3(0f, i == 0 ? 1.5f : 1.2f, -6f);
+            tilt.Transform.Position = Origin + new Vector3(0f, i == 0 ? 1.5f : 1.4f, -6f);
             tilt.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
             var preview = new SceneObject("Store Item Show", tilt.Transform);
-            preview.Transform.LocalScale = new Vector3(1.9f);
+            preview.Transform.LocalScale = new Vector3(i == 0 ? 1.9f : 1.6f);
             preview.AddComponent<View_CPX_StoreItemShow>()._targetSection = sections[i];
             if (i > 0)
             {
                 var ring = new SceneObject("Worn Ring", tilt.Transform);
-                ring.Transform.LocalScale = new Vector3(1.9f);
+                ring.Transform.LocalScale = new Vector3(1.6f);
                 ring.AddComponent<View_CPX_HaloSkin>()._requiredSection = sections[0];
             }
 
@@ -182,7 +184,7 @@ public static class StoreScene
         buttons._buyButton = ActionButton(info.Transform, "Buy Button", "Buy", BuyKey, VerdictUi.Green, at, size, Key.B);
         buttons._tooDearButton = ActionButton(info.Transform, "Too Dear Button", "Buy", BuyKey, VerdictUi.Grey, at, size, Key.B);
         buttons._claimButton = ActionButton(info.Transform, "Claim Button", "Claim", View_StoreItem.ClaimKey, VerdictUi.Purple, at, size, Key.B);
-        StoreSceneContent.AdBadge(buttons._claimButton.Transform);
+        VerdictUi.AdBadge(buttons._claimButton.Transform);
         buttons._equipButton = ActionButton(info.Transform, "Equip Button", "Wear", WearKey, VerdictUi.Orange, at, size, Key.W);
         var worn = VerdictUi.Rect(info.Transform, "Equipped", right, at, size, right);
         VerdictUi.Card(worn, Well, 65f).RaycastTarget = false;
@@ -205,10 +207,12 @@ public static class StoreScene
         // The refusal: a banner over the preview and the price shaken.
         var banner = VerdictUi.Rect(canvas, "Fail Banner", Top, new Vector2(0f, 540f), new Vector2(760f, 96f), Top);
         VerdictUi.Card(banner, Color.FromHex("#7A1E2B"), 48f).RaycastTarget = false;
-        VerdictUi.Label(banner.Transform, "Label", "Not enough coins", NotEnoughKey, 48f, Color.White).RectTransform.Stretch();
+        var reason = VerdictUi.Label(banner.Transform, "Label", "Not enough coins", null, 48f, Color.White);
+        reason.RectTransform.Stretch();
         var fail = info.AddComponent<Behaviour_ShowOnStoreFailBuy>();
         fail._banner = banner;
         fail._shake = priceRow.GetComponent<RectTransform>();
+        fail.OnFail.Add(() => reason.TextValue = FailReason(Manager_CPX_StoreChose.instance?.latestChosenItem));
     }
 
     private static void BuildSections(Transform canvas, View_CPX_StoreTabs tabs, Dictionary<string, CardMarks> marks)
@@ -362,6 +366,19 @@ public static class StoreScene
     });
 
     private readonly record struct CardMarks(SceneObject New, SceneObject StartHere);
+
+    // What a refusal says, by what the chosen item costs.
+    private static string FailReason(Data_StoreItem? item)
+    {
+        var (key, fallback) = item?.currency switch
+        {
+            Currencies.Gems => (NotEnoughGemsKey, "Not enough gems"),
+            Currencies.Rewarded => (AdvertUnfinishedKey, "The advert did not finish: no halo this time"),
+            _ => (NotEnoughKey, "Not enough coins"),
+        };
+        var text = NimboLocalisation.GetLocalisedString(key);
+        return string.IsNullOrEmpty(text) || text == key ? fallback : text;
+    }
 
     // Four thin bars around the open window.
     private static void FrameOf(Transform card, Vector2 size)

@@ -8,6 +8,7 @@ using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Store;
 
 namespace Sleuth.Game.Content.Scenes;
@@ -23,6 +24,7 @@ public static class StoreSceneContent
     public const string TrialPlacement = "skin_trial";
     public const string RewardPlacement = "skin_reward";
     public const string CheapPlacement = "cheap_skin";
+    public const string HomeCheapPlacement = "home_cheap_skin";
 
     public const string StoreButtonKey = "Store.Button";
     public const string FirstHaloKey = "Store.FirstHalo";
@@ -35,6 +37,7 @@ public static class StoreSceneContent
     public const string RewardLaterKey = "Reward.Later";
     public const string CheapTitleKey = "Cheap.Title";
     public const string CheapClaimKey = "Cheap.Claim";
+    public const string HomeClaimKey = "Cheap.TitleHome";
 
     /// <summary>Where the halo floats over the glove, in the hand model's space: just above the cuff.</summary>
     public static readonly Vector3 HaloOnHand = new(0.06f, 0.86f, 0f);
@@ -99,17 +102,20 @@ public static class StoreSceneContent
             return null;
         }
 
-        var card = VerdictUi.Rect(canvas, "Skin Trial", Bottom, new Vector2(0f, -50f), new Vector2(1000f, 250f), Bottom);
+        // Bottom right, above the advert banner, clear of the hint button at the bottom left.
+        var bottomRight = new Vector2(1f, 1f);
+        var card = VerdictUi.Rect(canvas, "Skin Trial", bottomRight, new Vector2(-30f, -120f), new Vector2(660f, 300f), bottomRight);
         card.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(card, CardColor, 48f).RaycastTarget = false;
-        var icon = RingIcon(card.Transform, new Vector2(30f, 0f), 150f);
-        var name = Label(card.Transform, "Name", string.Empty, null, 50f, Color.White, new Vector2(200f, 24f), new Vector2(480f, 70f));
-        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 38f, Pale, new Vector2(200f, 100f), new Vector2(480f, 110f));
-        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 38f, Cream, new Vector2(200f, 100f), new Vector2(760f, 110f));
+        var icon = RingIcon(card.Transform, new Vector2(24f, 24f), 130f, Vector2.Zero);
+        var name = Label(card.Transform, "Name", string.Empty, null, 46f, Color.White, new Vector2(176f, 24f), new Vector2(400f, 60f));
+        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 34f, Pale, new Vector2(176f, 88f), new Vector2(420f, 60f));
+        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 36f, Cream, new Vector2(176f, 88f), new Vector2(450f, 180f));
+        on.WordWrap = true;
         on.SceneObject.SetActive(false);
         var tryButton = VerdictUi.PillButton(card.Transform, "Try Button", "Try it", TrialTryKey, VerdictUi.Purple,
-            new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 130f), Key.None, null, new Vector2(1f, 0.5f));
-        AdBadge(tryButton.Transform);
+            bottomRight, new Vector2(-24f, -22f), new Vector2(300f, 110f), Key.None, null, bottomRight);
+        VerdictUi.AdBadge(tryButton.Transform);
         var close = VerdictUi.PillButton(card.Transform, "Close Button", "×", string.Empty, VerdictUi.Grey,
             new Vector2(1f, 0f), new Vector2(16f, -26f), new Vector2(76f, 76f), Key.None, null, new Vector2(1f, 0f));
         close.SceneObject.GetComponentInChildren<View_LocalizedText>()!.Enabled = false;
@@ -146,11 +152,12 @@ public static class StoreSceneContent
         BuildCheapSkin(levelEnd.Lost.Screen.Transform, trial);
     }
 
-    /// <summary>The store button at the bottom right of the home map, above the play card, with the first-purchase hint.</summary>
+    /// <summary>The store button at the bottom right of the home map, above the play card, with the first-purchase hint, and the free-halo tile at the left.</summary>
     public static void BuildHomeButton(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         BuildItemValues();
+        BuildHomeClaim(canvas);
         var button = VerdictUi.PillButton(canvas, "Store Button", "Store", StoreButtonKey, VerdictUi.Purple,
             new Vector2(1f, 1f), new Vector2(-24f, -410f), new Vector2(190f, 200f), Key.None, null, new Vector2(1f, 1f));
         var shortcut = button.SceneObject.AddComponent<View_CPX_KeyButton>();
@@ -167,11 +174,16 @@ public static class StoreSceneContent
         RingIcon(button.Transform, new Vector2(0f, 22f), 104f, Top).Color = VerdictUi.Gold;
         button.OnClick.AddListener(() => SceneManager.LoadScene(GameScenes.StoreBuildIndex));
 
-        var hint = VerdictUi.Rect(canvas, "First Halo Hint", new Vector2(1f, 1f), new Vector2(-230f, -450f), new Vector2(400f, 120f), new Vector2(1f, 1f));
-        hint.GetComponent<RectTransform>()!.UseSafeArea = true;
-        VerdictUi.Card(hint, VerdictUi.Green, 40f).RaycastTarget = false;
-        Label(hint.Transform, "Label", "Buy your first halo!", FirstHaloKey, 40f, Color.White, new Vector2(10f, 0f), new Vector2(380f, 120f)).RectTransform
-            .SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 110f));
+        // A tag on the button's top edge, so it hides none of the map's points.
+        var hint = VerdictUi.Rect(button.Transform, "First Halo Hint", Top, new Vector2(0f, -44f), new Vector2(250f, 64f), Top);
+        VerdictUi.Card(hint, VerdictUi.Green, 32f).RaycastTarget = false;
+        var hintText = VerdictUi.Label(hint.Transform, "Label", "Buy a halo!", FirstHaloKey, 34f, Color.White);
+        hintText.RectTransform.Stretch(8f, 0f, 8f, 0f);
+        hintText.WordWrap = false;
+        hintText.AutoSize = true;
+        hintText.AutoSizeMax = 34f;
+        hintText.AutoSizeMin = 20f;
+        hintText.RaycastTarget = false;
         hint.AddComponent<View_CPX_PanelPop>();
         hint.SetActive(false);
 
@@ -193,6 +205,30 @@ public static class StoreSceneContent
                 hint.SetActive(true);
             }
         });
+    }
+
+    // On the left edge of the map, under the other game's tile: the cheapest entry halo for an advert.
+    private static void BuildHomeClaim(Transform canvas)
+    {
+        var gate = VerdictUi.Layer(canvas, "Home Skin Claim");
+        gate.GetComponent<RectTransform>()!.UseSafeArea = true;
+        gate.AddComponent<Behaviour_CPX_RemoteSkinClaim>()._isHomeClaim = true;
+        var tile = VerdictUi.PillButton(gate.Transform, "Free Halo Button", "Free halo", HomeClaimKey, VerdictUi.Purple,
+            Vector2.Zero, new Vector2(24f, 740f), new Vector2(200f, 230f), Key.None, null, Vector2.Zero);
+        if (tile.TargetGraphic is Image back)
+        {
+            back.CornerRadius = 36f;
+        }
+
+        tile.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!.SetAnchoredRect(Bottom, new Vector2(0f, -12f), new Vector2(190f, 60f), Bottom);
+        var icon = RingIcon(tile.Transform, new Vector2(0f, 26f), 110f, Top);
+        VerdictUi.AdBadge(tile.Transform);
+        var cheap = tile.SceneObject.AddComponent<Behaviour_CPX_RVCheapSkin>();
+        cheap._itemImg = icon;
+        tile.SceneObject.AddComponent<Behaviour_RewardedButton>().placement = HomeCheapPlacement;
+        var rewarded = tile.SceneObject.AddComponent<Behaviour_RewardedEvents>();
+        rewarded._requiredPlacement = HomeCheapPlacement;
+        rewarded.OnEarnRewarded.Add(cheap.Earn);
     }
 
     private static void BuildSkinReward(Transform screen, Behaviour_CPX_SkinTrial? trial)
@@ -218,7 +254,7 @@ public static class StoreSceneContent
 
         var claim = VerdictUi.PillButton(panel.Transform, "Reward Claim Button", "Claim", RewardClaimKey, VerdictUi.Purple,
             new Vector2(0f, 0f), new Vector2(220f, 270f), new Vector2(400f, 120f), Key.None, null, new Vector2(0f, 0f));
-        AdBadge(claim.Transform);
+        VerdictUi.AdBadge(claim.Transform);
         var later = VerdictUi.PillButton(panel.Transform, "Reward Later Button", "Later", RewardLaterKey, VerdictUi.Grey,
             new Vector2(0f, 0f), new Vector2(650f, 270f), new Vector2(250f, 120f), Key.None, null, new Vector2(0f, 0f));
         claim.SceneObject.SetActive(false);
@@ -243,7 +279,10 @@ public static class StoreSceneContent
 
     private static void BuildCheapSkin(Transform screen, Behaviour_CPX_SkinTrial? trial)
     {
-        var panel = VerdictUi.Rect(screen, "Cheap Skin", Top, new Vector2(0f, 150f), new Vector2(940f, 220f), Top);
+        // The remote switch shows or hides the offer's holder; the offer hides itself when it has nothing.
+        var gate = VerdictUi.Layer(screen, "Skin Claim");
+        gate.AddComponent<Behaviour_CPX_RemoteSkinClaim>();
+        var panel = VerdictUi.Rect(gate.Transform, "Cheap Skin", Top, new Vector2(0f, 150f), new Vector2(940f, 220f), Top);
         panel.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(panel, CardColor, 48f).RaycastTarget = false;
         panel.AddComponent<View_CPX_PanelPop>();
@@ -252,7 +291,7 @@ public static class StoreSceneContent
         var name = Label(panel.Transform, "Name", string.Empty, null, 46f, Color.White, new Vector2(190f, 100f), new Vector2(400f, 80f));
         var claim = VerdictUi.PillButton(panel.Transform, "Cheap Claim Button", "Get it", CheapClaimKey, VerdictUi.Purple,
             new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(300f, 130f), Key.None, null, new Vector2(1f, 0.5f));
-        AdBadge(claim.Transform);
+        VerdictUi.AdBadge(claim.Transform);
 
         var cheap = panel.AddComponent<Behaviour_CPX_RVCheapSkin>();
         cheap._itemImg = icon;
@@ -265,7 +304,7 @@ public static class StoreSceneContent
         BuildTrialOver(screen, trial);
     }
 
-    // Over the top of a level-end screen for a few seconds: the trial skin has come off.
+    // Over the top of the level-end screens: the trial skin has come off.
     private static void BuildTrialOver(Transform screen, Behaviour_CPX_SkinTrial? trial)
     {
         if (trial == null)
@@ -281,19 +320,10 @@ public static class StoreSceneContent
         toast.SetActive(false);
         trial.OnTrialEnded.Add(() =>
         {
-            if (!toast.IsAlive())
+            if (toast.IsAlive())
             {
-                return;
+                toast.SetActive(true);
             }
-
-            toast.SetActive(true);
-            Sleuth.Engine.Tweening.Tweens.DelayedCall(4f, () =>
-            {
-                if (toast.IsAlive())
-                {
-                    toast.SetActive(false);
-                }
-            });
         });
     }
 
@@ -319,12 +349,5 @@ public static class StoreSceneContent
         label.AutoSizeMin = fontSize * 0.5f;
         label.RaycastTarget = false;
         return label;
-    }
-
-    internal static void AdBadge(Transform button)
-    {
-        var badge = VerdictUi.Rect(button, "Ad Badge", new Vector2(1f, 0f), new Vector2(10f, -18f), new Vector2(84f, 52f), new Vector2(1f, 0f));
-        VerdictUi.Card(badge, VerdictUi.Gold, 14f).RaycastTarget = false;
-        VerdictUi.Label(badge.Transform, "Ad", "AD", null, 34f, VerdictUi.Ink).RectTransform.Stretch();
     }
 }

@@ -44,6 +44,12 @@ public sealed record SetLayout(string SpawnerID, IReadOnlyList<Vector3> Spots, V
         new Vector3(0f, 0f, 5f),
         new CameraFraming(new Vector3(0f, 6.5f, 17f), new Vector3(0f, 1.0f, 0f), 40f));
 
+    /// <summary>
+    /// What the opening camera of a hand level frames: every spot, and the mission (the line-up's evidence in
+    /// front). The modes that zoom or pan from the opening frame the spots alone, so their zoom stays on them.
+    /// </summary>
+    public IReadOnlyList<Vector3> FramedSpots => [.. Spots, MissionSpot];
+
     /// <summary>The layout of a scenario base id: the line-up for ids containing "lineup", else the crowd.</summary>
     public static SetLayout ForBase(string scenarioBaseID) =>
         scenarioBaseID.Contains("lineup", StringComparison.Ordinal) ? Lineup : Crowd;

@@ -17,16 +17,28 @@ public static class InputModeTeaching
 {
     public const string CardName = "Input Teaching";
     public const string GotItKey = "Input.TeachGotIt";
+    public const string ZoomedInKey = "Input.ZoomedIn";
+    public const string ZoomedOutKey = "Input.ZoomedOut";
 
     public static string SaveKeyOf(InputSceneMode mode) => "FTUE_Input_" + mode;
 
-    /// <summary>Adds the card and its first-time event for <paramref name="mode"/>; nothing for the hand.</summary>
-    public static SceneObject? Build(Transform canvas, InputSceneMode mode)
+    /// <summary>
+    /// Adds the card and its first-time event for <paramref name="mode"/>; nothing for the hand. In zoom-and-tap
+    /// the <paramref name="notice"/> line says when taps choose: once zoomed in, and again after zooming out.
+    /// </summary>
+    public static SceneObject? Build(Transform canvas, InputSceneMode mode, View_CPX_PlayNotice? notice = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (mode == InputSceneMode.Hand)
         {
             return null;
+        }
+
+        if (mode == InputSceneMode.ZoomAndTap && notice != null)
+        {
+            var zoom = new SceneObject("Zoom Notice", canvas).AddComponent<Behaviour_CPX_ZoomInOutAction>();
+            zoom.onFovZoomIn.Add(() => notice.Show(ZoomedInKey, "Close enough: tap a suspect to choose them.", 3f));
+            zoom.onFovZoomOut.Add(() => notice.Show(ZoomedOutKey, "Zoom in again to choose a suspect.", 3f));
         }
 
         var (title, body) = Texts(mode);
