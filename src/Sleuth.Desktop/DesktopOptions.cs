@@ -38,6 +38,8 @@ public sealed record DesktopOptions
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
                                  calls and no engine, for comparison with --bench-render.
+          --bench-stage2         With --bench-render: accuse the culprit in the warm-up and measure stage 2
+                                 (on an X-ray level, given with --level, the X-ray window moving).
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
           --export-sounds DIR    Render every sound and music clip to DIR as 16-bit WAV files, then exit.
@@ -95,6 +97,8 @@ public sealed record DesktopOptions
     public int? BenchPlay { get; init; }
 
     public int? BenchRenderBare { get; init; }
+
+    public bool BenchStageTwo { get; init; }
 
     public bool ReportStartup { get; init; }
 
@@ -159,6 +163,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench-render-bare":
                     options = options with { BenchRenderBare = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
+                    break;
+                case "--bench-stage2":
+                    options = options with { BenchStageTwo = true };
                     break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
