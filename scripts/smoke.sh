@@ -10,7 +10,7 @@ rm -f "$shot"
 
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet run --project src/Sleuth.Desktop --no-build -- \
+  dotnet run --project src/Sleuth.Desktop -c Debug --no-build -- \
   --frames 120 --screenshot "$shot" --data-dir "$out/data" >"$out/smoke.log" 2>&1 || status=$?
 
 if [ "$status" -ne 0 ]; then

@@ -24,6 +24,10 @@ public static class AllocationProbe
             play.Setup();
             Measure($"level {level}, {play.Suspects} suspects, hand circling ({play.SelectionsInWarmUp} pointings per 2 turns)", play.Frame, 6000);
         }
+
+        var interrogation = new InterrogationFrameBenchmark();
+        interrogation.Setup();
+        Measure("interrogation of LS002, a line shown, the needle swinging", interrogation.Frame, 6000);
     }
 
     private static void Measure(string name, Action step, int frames)

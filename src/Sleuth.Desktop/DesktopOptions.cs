@@ -38,6 +38,9 @@ public sealed record DesktopOptions
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib
                                  calls and no engine, for comparison with --bench-render.
+          --bench-stage2         With --bench-render: accuse the culprit in the warm-up and measure stage 2
+                                 (on an X-ray level, given with --level, the X-ray window moving).
+          --report-startup-bare  For comparison: the same time for a bare raylib window's first frame (no game).
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
           --export-sounds DIR    Render every sound and music clip to DIR as 16-bit WAV files, then exit.
@@ -96,7 +99,11 @@ public sealed record DesktopOptions
 
     public int? BenchRenderBare { get; init; }
 
+    public bool BenchStageTwo { get; init; }
+
     public bool ReportStartup { get; init; }
+
+    public bool ReportStartupBare { get; init; }
 
     public string? ExportSounds { get; init; }
 
@@ -160,8 +167,14 @@ public sealed record DesktopOptions
                 case "--bench-render-bare":
                     options = options with { BenchRenderBare = TakeNumber(args, ref i, arg, inlineValue, 1, out error) };
                     break;
+                case "--bench-stage2":
+                    options = options with { BenchStageTwo = true };
+                    break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
+                    break;
+                case "--report-startup-bare":
+                    options = options with { ReportStartupBare = true };
                     break;
                 case "--export-sounds":
                     options = options with { ExportSounds = TakeValue(args, ref i, arg, inlineValue, out error) };
@@ -204,7 +217,7 @@ public sealed record DesktopOptions
                     break;
             }
 
-            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--jail-churn" or "--report-startup")
+            if (error == null && inlineValue != null && arg is "--help" or "-h" or "--headless" or "--msaa" or "--verbose" or "--reset" or "--yes" or "-y" or "--save-churn" or "--jail-churn" or "--report-startup" or "--report-startup-bare")
             {
                 error = $"{arg} takes no value";
             }

@@ -66,6 +66,11 @@ public static class Program
         }
 
         var problem = options.Headless ? null : DisplayCheck.FindProblem();
+        if (problem == null && options.ReportStartupBare)
+        {
+            return StartupReport.RunBare(options, Console.Out);
+        }
+
         if (problem != null)
         {
             Console.Error.WriteLine($"Sleuth needs a display: {problem}.");

@@ -50,8 +50,14 @@ internal static class RenderBenchmark
         var renderer = OpenWindow(options, "Sleuth render benchmark");
         try
         {
-            for (var i = 0; i < WarmUpFrames - 1; i++)
+            var warmUp = options.BenchStageTwo ? WarmUpFrames + StageTwoBench.SettleFrames : WarmUpFrames;
+            for (var i = 0; i < warmUp - 1; i++)
             {
+                if (options.BenchStageTwo && i == WarmUpFrames)
+                {
+                    StageTwoBench.Accuse();
+                }
+
                 EngineFrame(renderer);
             }
 
@@ -68,10 +74,15 @@ internal static class RenderBenchmark
             long allocated;
             if (options.BenchRender is { } frames)
             {
+                var steer = new StageTwoBench(options.BenchStageTwo);
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                times = FrameTimes.Measure(frames, () => EngineFrame(renderer));
+                times = FrameTimes.Measure(frames, () =>
+                {
+                    steer.Frame();
+                    EngineFrame(renderer);
+                });
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                what = "Engine";
+                what = options.BenchStageTwo ? "Engine, stage 2" : "Engine";
             }
             else
             {

@@ -8,8 +8,8 @@ using Sleuth.Game.Content.Scenes;
 namespace Sleuth.Desktop;
 
 /// <summary>
-/// --report-startup: after each frame, checks whether the home screen is up and answering: the active scene
-/// is the home scene and one of its buttons would take a tap at its centre (nothing such as a loading cover
+/// --report-startup: after each frame, checks whether the first screen is up and answering: the active scene
+/// is the home scene (or the welcome card a fresh save opens on) and one of its buttons would take a tap at its centre (nothing such as a loading cover
 /// lies over it). The first such frame prints the time since the process started, and the run ends there.
 /// </summary>
 internal sealed class StartupReport
@@ -23,6 +23,25 @@ internal sealed class StartupReport
         _processStart = process.StartTime;
     }
 
+    /// <summary>
+    /// --report-startup-bare: the yardstick for the game's start-up, in the same program and runtime: a raylib
+    /// window of the game's size with one cleared frame shown, timed from the process start like the game's.
+    /// </summary>
+    public static int RunBare(DesktopOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        var report = new StartupReport();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, "Sleuth bare window");
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up: first frame of a bare raylib window after {report.ElapsedMilliseconds:0} ms from process start."));
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
     /// <summary>Milliseconds from the process start to now.</summary>
     public double ElapsedMilliseconds => (DateTime.Now - _processStart).TotalMilliseconds;
 
@@ -31,14 +50,16 @@ internal sealed class StartupReport
     {
         ArgumentNullException.ThrowIfNull(output);
         _frames++;
-        if (SceneManager.ActiveScene.Name != GameScenes.HomeSceneName || !AButtonTakesInput())
+        // A fresh save opens on the welcome card instead of the map: its first answering frame counts the same.
+        var scene = SceneManager.ActiveScene.Name;
+        if ((scene != GameScenes.HomeSceneName && scene != WelcomeScene.WelcomeSceneName) || !AButtonTakesInput())
         {
             return false;
         }
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Start-up: first interactive home frame after {ElapsedMilliseconds:0} ms from process start (frame {_frames})."));
+            $"Start-up: first interactive {(scene == GameScenes.HomeSceneName ? "home" : "welcome")} frame after {ElapsedMilliseconds:0} ms from process start (frame {_frames})."));
         return true;
     }
 

@@ -5,7 +5,8 @@ namespace Sleuth.Game.Tests;
 /// <summary>
 /// The remote character counts the game ships with (content/data/remote-settings.json), with the detective and
 /// the informant switched on: clue and finger-pointing levels take 2 more suspects (finger pointing also 10
-/// more confused points), line-ups 1 more. Tests that open real levels hand these to the scripted kit.
+/// more confused points), line-ups 1 more; interrogations show the suspicion meter and their answers wait a
+/// second. Tests that open real levels hand these to the scripted kit.
 /// </summary>
 internal static class ShippedRemoteCounts
 {
@@ -24,6 +25,8 @@ internal static class ShippedRemoteCounts
         gameplay.characterSettings.fingersnumberofCharacters = FingerExtra;
         gameplay.characterSettings.fingerscluelessCharacters = FingerConfusedPoints;
         gameplay.characterSettings.lineupnumberofCharacters = LineupExtra;
+        gameplay.interrogationsusBar = true;
+        gameplay.interrogationdecisionbuttonsDelay = 1000;
         return server;
     }
 }

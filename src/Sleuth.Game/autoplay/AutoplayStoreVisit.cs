@@ -104,7 +104,7 @@ internal sealed class AutoplayStoreVisit
     }
 
     private static Button? Card(Data_StoreItem? item) =>
-        item == null ? null : SceneObject.FindObjectsOfType<View_StoreItem>(true).FirstOrDefault(v => v.item?.id == item.id)?.GetComponent<Button>();
+        item == null ? null : SceneObject.FindObjectsOfType<View_StoreItem>(true).FirstOrDefault(v => (v.item ?? v.targetItem)?.id == item.id)?.GetComponent<Button>();
 
     private static Button? Named(string name) =>
         SceneObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);

@@ -30,6 +30,7 @@ public sealed class Behaviour_CPX_JailCellTimer : Component
     private readonly Action _updateTimer;
     private Behaviour_CPX_JailCell? _subscribed;
     private Routine? _saving;
+    private string[]? _keys;
 
     public Behaviour_CPX_JailCellTimer()
     {
@@ -168,12 +169,13 @@ public sealed class Behaviour_CPX_JailCellTimer : Component
             return;
         }
 
-        var key = SaveKey;
-        Prefs.SetInt(key + JailKeys.CanRunning, _canRunning ? 1 : 0);
-        Prefs.SetInt(key + JailKeys.IsRunning, isRunning ? 1 : 0);
-        Prefs.SetInt(key + JailKeys.AlreadyRunning, _alreadyRunning ? 1 : 0);
-        SplitTicks.Save(key + JailKeys.StartTime, startTime);
-        SplitTicks.Save(key + JailKeys.EndTime, endTime);
+        // The keys are joined once: this runs every two seconds.
+        var keys = _keys ??= Keys(SaveKey);
+        Prefs.SetInt(keys[0], _canRunning ? 1 : 0);
+        Prefs.SetInt(keys[1], isRunning ? 1 : 0);
+        Prefs.SetInt(keys[2], _alreadyRunning ? 1 : 0);
+        SplitTicks.Save(keys[3], keys[4], startTime);
+        SplitTicks.Save(keys[5], keys[6], endTime);
         Prefs.Save();
     }
 
@@ -250,6 +252,13 @@ public sealed class Behaviour_CPX_JailCellTimer : Component
             _subscribed = null;
         }
     }
+
+    private static string[] Keys(string key) =>
+    [
+        key + JailKeys.CanRunning, key + JailKeys.IsRunning, key + JailKeys.AlreadyRunning,
+        key + JailKeys.StartTime + SplitTicks.LowBits, key + JailKeys.StartTime + SplitTicks.HighBits,
+        key + JailKeys.EndTime + SplitTicks.LowBits, key + JailKeys.EndTime + SplitTicks.HighBits,
+    ];
 
     // A clock set back before the run's start would leave more than the whole run to go: the run starts
     // again from now with its own length instead, so it never lasts longer than it should.

@@ -39,6 +39,7 @@ public abstract class Behaviour_CPX_UpgradeTrigger<T> : Component
     public readonly ActionList OnUpgrade = new();
 
     private Routine? _saving;
+    private string[]? _keys;
 
     public Upgrade<T> CurrentUpgrade =>
         _upgrades.Count == 0 ? Upgrade<T>.Empty : _upgrades[Math.Clamp(_currentUpgradeIndex, 0, _upgrades.Count - 1)];
@@ -186,9 +187,11 @@ public abstract class Behaviour_CPX_UpgradeTrigger<T> : Component
 
     public void Save()
     {
-        Prefs.SetInt(_saveKey + PaidPriceSuffix, _paidPrice);
-        Prefs.SetInt(_saveKey + UpgradeIndexSuffix, _currentUpgradeIndex);
-        Prefs.SetInt(_saveKey + UpgradeVersionSuffix, _currentUpgradeVersion);
+        // The keys are joined once: this runs every two seconds.
+        var keys = _keys ??= [_saveKey + PaidPriceSuffix, _saveKey + UpgradeIndexSuffix, _saveKey + UpgradeVersionSuffix];
+        Prefs.SetInt(keys[0], _paidPrice);
+        Prefs.SetInt(keys[1], _currentUpgradeIndex);
+        Prefs.SetInt(keys[2], _currentUpgradeVersion);
         if (GameManager.instance is { } game)
         {
             game.SaveCoins();

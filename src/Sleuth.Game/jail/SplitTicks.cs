@@ -9,11 +9,14 @@ public static class SplitTicks
     public const string LowBits = "_lowBits";
     public const string HighBits = "_highBits";
 
-    public static void Save(string key, DateTime utc)
+    public static void Save(string key, DateTime utc) => Save(key + LowBits, key + HighBits, utc);
+
+    /// <summary>The same under keys already joined, for savers that run every few seconds and make no garbage.</summary>
+    public static void Save(string lowKey, string highKey, DateTime utc)
     {
         var ticks = utc.Ticks;
-        Prefs.SetInt(key + LowBits, unchecked((int)(ticks & 0xFFFFFFFFL)));
-        Prefs.SetInt(key + HighBits, (int)(ticks >> 32));
+        Prefs.SetInt(lowKey, unchecked((int)(ticks & 0xFFFFFFFFL)));
+        Prefs.SetInt(highKey, (int)(ticks >> 32));
     }
 
     /// <summary>The stored moment as UTC, or <paramref name="fallback"/> when it is absent or out of range.</summary>

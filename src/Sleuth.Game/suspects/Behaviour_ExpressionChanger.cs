@@ -24,20 +24,16 @@ public sealed class Behaviour_ExpressionChanger : Component
 
     public readonly List<ExpressionObject> _expressionsObject = new();
 
-    private readonly Func<Color> _getColor;
-    private readonly Action<Color> _setColor;
+    private readonly Action<float> _applyTint;
+    private Tween? _tint;
+    private MeshRenderer? _tinted;
+    private Color _tintFrom;
+    private Color _tintTo;
     private bool _defaultColorRead;
 
     public Behaviour_ExpressionChanger()
     {
-        _getColor = () => _characterDefaultRenderer?.Color ?? _defaultColor;
-        _setColor = color =>
-        {
-            if (_characterDefaultRenderer != null)
-            {
-                _characterDefaultRenderer.Color = color;
-            }
-        };
+        _applyTint = ApplyTint;
     }
 
     public event Action? ExpressionChange;
@@ -67,13 +63,13 @@ public sealed class Behaviour_ExpressionChanger : Component
             SetShown(found.@object, true);
             if (_changeMaterialColor)
             {
-                Tweens.Kill(this);
-                _setColor(found.materialColor);
-                if (found.renderer != null)
+                StopTint();
+                if (_characterDefaultRenderer != null)
                 {
-                    var renderer = found.renderer;
-                    Tweens.ColorTo(() => renderer.Color, c => renderer.Color = c, found.materialColor, _materialColorAnimDuration).SetTarget(this);
+                    _characterDefaultRenderer.Color = found.materialColor;
                 }
+
+                TintTo(found.renderer, found.materialColor);
             }
         }
 
@@ -94,10 +90,10 @@ public sealed class Behaviour_ExpressionChanger : Component
         _activeExpression = DefaultExpressionName;
         HideOthers(DefaultExpressionName);
         SetShown(_defaultExpression, true);
-        if (_changeMaterialColor && _characterDefaultRenderer != null)
+        if (_changeMaterialColor)
         {
-            Tweens.Kill(this);
-            Tweens.ColorTo(_getColor, _setColor, _defaultColor, _materialColorAnimDuration).SetTarget(this);
+            StopTint();
+            TintTo(_characterDefaultRenderer, _defaultColor);
         }
 
         ExpressionChangeDefault?.Invoke();
@@ -105,7 +101,42 @@ public sealed class Behaviour_ExpressionChanger : Component
 
     protected override void Start() => ReadDefaultColor();
 
-    protected override void OnDestroy() => Tweens.Kill(this);
+    protected override void OnDestroy() => StopTint();
+
+    // One tween per changer, played again for each tint: faces change on every selection.
+    private void TintTo(MeshRenderer? renderer, Color to)
+    {
+        if (renderer == null)
+        {
+            return;
+        }
+
+        _tinted = renderer;
+        _tintFrom = renderer.Color;
+        _tintTo = to;
+        if (_tint == null)
+        {
+            _tint = Tweens.Float(0f, 1f, _materialColorAnimDuration, _applyTint).SetTarget(this);
+        }
+        else
+        {
+            _tint.Restart();
+        }
+    }
+
+    private void StopTint()
+    {
+        _tint?.Kill();
+        _tinted = null;
+    }
+
+    private void ApplyTint(float t)
+    {
+        if (_tinted != null)
+        {
+            _tinted.Color = Color.Lerp(_tintFrom, _tintTo, t);
+        }
+    }
 
     private void ReadDefaultColor()
     {

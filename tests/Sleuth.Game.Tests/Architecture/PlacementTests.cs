@@ -15,7 +15,6 @@ public partial class PlacementTests
     {
         // Placed by the store and its skins.
         ["Behaviour_CPX_RemoteSkinBundle"] = "the store's skin bundle",
-        ["Behaviour_CPX_RemoteSkinClaim"] = "the skin reward screens of the store",
 
         // Placed by the X-ray and fingerprint scanners.
         // The X-ray picture shows hidden items glowing; the world's outline of a found item is not used.

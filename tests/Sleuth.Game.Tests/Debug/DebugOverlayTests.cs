@@ -109,9 +109,12 @@ public sealed class DebugOverlayTests : GameTestBase, IDisposable
         Log.Warning("after it opened");
         GameLoop.StepFrames(1);
 
+        // The scene's own pieces may log in that frame too (the cross-promotion answer arrives when it does):
+        // the lines of this test come in order, whatever follows them.
         var text = SceneObject.Find("Game Console")!.GetComponent<View_GameConsole>()!._text!.TextValue;
-        Assert.Contains("before the overlay\n", text, StringComparison.Ordinal);
-        Assert.EndsWith("[W] after it opened\n", text, StringComparison.Ordinal);
+        var before = text.IndexOf("before the overlay\n", StringComparison.Ordinal);
+        var after = text.IndexOf("[W] after it opened\n", StringComparison.Ordinal);
+        Assert.True(before >= 0 && after > before, text);
     }
 
     [Theory]

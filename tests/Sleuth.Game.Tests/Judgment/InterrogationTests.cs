@@ -116,4 +116,21 @@ public class InterrogationTests : GameTestBase
         Assert.Null(shuffle.entryToRemove);
         Assert.Equal(2, DialogueRunner.firstDatabase!.conversations[0].startEntry.links.Count);
     }
+
+    [Theory]
+    [InlineData(true, 2500, 2.5f)]
+    [InlineData(false, 0, 0f)]
+    public void Remote_values_show_or_hide_the_meter_and_delay_each_answer_button(bool showMeter, int delayMs, float delaySeconds)
+    {
+        var meter = new SceneObject("Suspicion Gauge");
+        var pops = new[] { new SceneObject("A").AddComponent<View_CPX_PanelPop>(), new SceneObject("B").AddComponent<View_CPX_PanelPop>() };
+        var remote = new SceneObject("Remote").AddComponent<Behaviour_CPX_RemoteInterrogation>();
+        remote._suspicionMeter = meter;
+        remote._buttonTweens = pops;
+
+        remote.ApplyGameSettings(new Sleuth.Game.Services.Settings.GameSettings { interrogationsusBar = showMeter, interrogationdecisionbuttonsDelay = delayMs });
+
+        Assert.Equal(showMeter, meter.ActiveSelf);
+        Assert.All(pops, pop => Assert.Equal(delaySeconds, pop._delay, 5));
+    }
 }

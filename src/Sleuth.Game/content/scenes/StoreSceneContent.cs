@@ -8,6 +8,7 @@ using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Store;
 
 namespace Sleuth.Game.Content.Scenes;
@@ -23,6 +24,7 @@ public static class StoreSceneContent
     public const string TrialPlacement = "skin_trial";
     public const string RewardPlacement = "skin_reward";
     public const string CheapPlacement = "cheap_skin";
+    public const string HomeCheapPlacement = "home_cheap_skin";
 
     public const string StoreButtonKey = "Store.Button";
     public const string FirstHaloKey = "Store.FirstHalo";
@@ -35,6 +37,7 @@ public static class StoreSceneContent
     public const string RewardLaterKey = "Reward.Later";
     public const string CheapTitleKey = "Cheap.Title";
     public const string CheapClaimKey = "Cheap.Claim";
+    public const string HomeClaimKey = "Cheap.TitleHome";
 
     /// <summary>Where the halo floats over the glove, in the hand model's space: just above the cuff.</summary>
     public static readonly Vector3 HaloOnHand = new(0.06f, 0.86f, 0f);
@@ -149,11 +152,12 @@ public static class StoreSceneContent
         BuildCheapSkin(levelEnd.Lost.Screen.Transform, trial);
     }
 
-    /// <summary>The store button at the bottom right of the home map, above the play card, with the first-purchase hint.</summary>
+    /// <summary>The store button at the bottom right of the home map, above the play card, with the first-purchase hint, and the free-halo tile at the left.</summary>
     public static void BuildHomeButton(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         BuildItemValues();
+        BuildHomeClaim(canvas);
         var button = VerdictUi.PillButton(canvas, "Store Button", "Store", StoreButtonKey, VerdictUi.Purple,
             new Vector2(1f, 1f), new Vector2(-24f, -410f), new Vector2(190f, 200f), Key.None, null, new Vector2(1f, 1f));
         var shortcut = button.SceneObject.AddComponent<View_CPX_KeyButton>();
@@ -201,6 +205,30 @@ public static class StoreSceneContent
                 hint.SetActive(true);
             }
         });
+    }
+
+    // On the left edge of the map, under the other game's tile: the cheapest entry halo for an advert.
+    private static void BuildHomeClaim(Transform canvas)
+    {
+        var gate = VerdictUi.Layer(canvas, "Home Skin Claim");
+        gate.GetComponent<RectTransform>()!.UseSafeArea = true;
+        gate.AddComponent<Behaviour_CPX_RemoteSkinClaim>()._isHomeClaim = true;
+        var tile = VerdictUi.PillButton(gate.Transform, "Free Halo Button", "Free halo", HomeClaimKey, VerdictUi.Purple,
+            Vector2.Zero, new Vector2(24f, 740f), new Vector2(200f, 230f), Key.None, null, Vector2.Zero);
+        if (tile.TargetGraphic is Image back)
+        {
+            back.CornerRadius = 36f;
+        }
+
+        tile.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!.SetAnchoredRect(Bottom, new Vector2(0f, -12f), new Vector2(190f, 60f), Bottom);
+        var icon = RingIcon(tile.Transform, new Vector2(0f, 26f), 110f, Top);
+        VerdictUi.AdBadge(tile.Transform);
+        var cheap = tile.SceneObject.AddComponent<Behaviour_CPX_RVCheapSkin>();
+        cheap._itemImg = icon;
+        tile.SceneObject.AddComponent<Behaviour_RewardedButton>().placement = HomeCheapPlacement;
+        var rewarded = tile.SceneObject.AddComponent<Behaviour_RewardedEvents>();
+        rewarded._requiredPlacement = HomeCheapPlacement;
+        rewarded.OnEarnRewarded.Add(cheap.Earn);
     }
 
     private static void BuildSkinReward(Transform screen, Behaviour_CPX_SkinTrial? trial)
@@ -251,7 +279,10 @@ public static class StoreSceneContent
 
     private static void BuildCheapSkin(Transform screen, Behaviour_CPX_SkinTrial? trial)
     {
-        var panel = VerdictUi.Rect(screen, "Cheap Skin", Top, new Vector2(0f, 150f), new Vector2(940f, 220f), Top);
+        // The remote switch shows or hides the offer's holder; the offer hides itself when it has nothing.
+        var gate = VerdictUi.Layer(screen, "Skin Claim");
+        gate.AddComponent<Behaviour_CPX_RemoteSkinClaim>();
+        var panel = VerdictUi.Rect(gate.Transform, "Cheap Skin", Top, new Vector2(0f, 150f), new Vector2(940f, 220f), Top);
         panel.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(panel, CardColor, 48f).RaycastTarget = false;
         panel.AddComponent<View_CPX_PanelPop>();

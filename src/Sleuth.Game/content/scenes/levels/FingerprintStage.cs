@@ -35,7 +35,7 @@ public static class FingerprintStage
     public static readonly Vector3 ItemOffset = new(1.1f, 1.05f, 2.2f);
 
     /// <summary>The item shows larger on its stand than where it lay at the crime.</summary>
-    public const float ItemScale = 1.3f;
+    public const float ItemScale = 1.1f;
 
     /// <summary>How far in front of the item the magnifier moves.</summary>
     private const float ScannerDepth = 0.35f;
@@ -51,7 +51,7 @@ public static class FingerprintStage
 
         var spot = JudgingSpotContent.Spot(layout, "Fingerprint Judging Spot");
         var (itemSpot, holder) = BuildItemSpot(spot.Position + ItemOffset);
-        var rig = JudgingSpotContent.Rig("Fingerprint Rig", itemSpot.Position + new Vector3(0f, 0.13f, 0f), new Vector3(0f, 0.35f, 2.8f), 30f, kind);
+        var rig = JudgingSpotContent.Rig("Fingerprint Rig", itemSpot.Position + new Vector3(-0.15f, 0.06f, 0f), new Vector3(0f, 0.4f, 3.0f), 30f, kind);
         var scanner = BuildScanner(itemSpot);
         var stand = itemSpot.Find("Stand Group")!.SceneObject;
         stand.SetActive(false);
@@ -164,7 +164,7 @@ public static class FingerprintStage
         drag.ScreenToWorld = screen => OnPlane(screen, planeZ);
         obj.AddComponent<Behaviour_CPX_RemotePrintScannerSpeed>();
         var limits = obj.AddComponent<Behaviour_CPX_Limit2DMovement>();
-        limits._limits = new Vector2(0.38f, 0.3f);
+        limits._limits = new Vector2(0.36f, 0.28f);
 
         var scanner = obj.AddComponent<Behaviour_CPX_FingerprintScanner>();
         scanner._layerMask = GameLayers.Mask(GameLayers.Fingerprint);
@@ -193,8 +193,9 @@ public static class FingerprintStage
 
     private static (View_CPX_FingerprintPanel, TextLabel) BuildPanel(Transform parent, Behaviour_CPX_FingerprintScanner scanner)
     {
-        var accused = Portrait(parent, "Accused Portrait", new Vector2(0f, 0f), new Vector2(24f, 250f), "Suspect", AccusedKey);
-        var culprit = Portrait(parent, "Culprit Portrait", new Vector2(1f, 0f), new Vector2(-24f, 250f), "Culprit", CulpritKey);
+        // Down the left side, under the corner buttons; the item stands right of the middle.
+        var accused = Portrait(parent, "Accused Portrait", new Vector2(0f, 0f), new Vector2(24f, 700f), "Suspect", AccusedKey);
+        var culprit = Portrait(parent, "Culprit Portrait", new Vector2(0f, 0f), new Vector2(24f, 1020f), "Culprit", CulpritKey);
         culprit.Transform.Parent!.SceneObject.SetActive(false);
         var panel = parent.SceneObject.AddComponent<View_CPX_FingerprintPanel>();
         panel._scanner = scanner;
@@ -211,10 +212,10 @@ public static class FingerprintStage
         });
 
         var top = new Vector2(0.5f, 0f);
-        var countCard = VerdictUi.Rect(parent, "Print Count", top, new Vector2(0f, 560f), new Vector2(420f, 96f), top);
+        var countCard = VerdictUi.Rect(parent, "Print Count", top, new Vector2(0f, 400f), new Vector2(300f, 90f), top);
         countCard.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(countCard, VerdictUi.CardColor, 48f).RaycastTarget = false;
-        var counter = VerdictUi.Label(countCard.Transform, "Text", "Prints 0/0", null, 48f, Color.White);
+        var counter = VerdictUi.Label(countCard.Transform, "Text", "Prints 0/0", null, 44f, Color.White);
         counter.RaycastTarget = false;
         counter.RectTransform.Stretch();
         return (panel, counter);
@@ -222,24 +223,24 @@ public static class FingerprintStage
 
     private static SceneObject Portrait(Transform parent, string name, Vector2 anchor, Vector2 position, string caption, string key)
     {
-        var card = VerdictUi.Rect(parent, name, anchor, position, new Vector2(290f, 340f), anchor);
+        var card = VerdictUi.Rect(parent, name, anchor, position, new Vector2(250f, 300f), anchor);
         card.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(card, VerdictUi.CardColor, 36f).RaycastTarget = false;
-        var picture = VerdictUi.Rect(card.Transform, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(250f, 250f), new Vector2(0.5f, 0f));
+        var picture = VerdictUi.Rect(card.Transform, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(220f, 220f), new Vector2(0.5f, 0f));
         var label = VerdictUi.Label(card.Transform, "Caption", caption, key, 40f, Color.White);
         label.RaycastTarget = false;
-        label.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(270f, 60f), new Vector2(0.5f, 1f));
+        label.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(230f, 56f), new Vector2(0.5f, 1f));
         return picture;
     }
 
     private static (SceneObject, TextLabel) BuildToast(Transform parent)
     {
         var top = new Vector2(0.5f, 0f);
-        var toast = VerdictUi.Rect(parent, "Print Result", top, new Vector2(0f, 680f), new Vector2(460f, 110f), top);
+        var toast = VerdictUi.Rect(parent, "Print Result", top, new Vector2(0f, 505f), new Vector2(330f, 100f), top);
         toast.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(toast, Color.White.WithAlpha(0.94f), 55f).RaycastTarget = false;
         toast.AddComponent<View_CPX_PanelPop>();
-        var text = VerdictUi.Label(toast.Transform, "Text", "Match!", null, 60f, VerdictUi.Green);
+        var text = VerdictUi.Label(toast.Transform, "Text", "Match!", null, 54f, VerdictUi.Green);
         text.RaycastTarget = false;
         text.RectTransform.Stretch();
         toast.SetActive(false);

@@ -199,15 +199,30 @@ public static class LevelScene
             SharedVariable<List<int>>.GetOrCreate(AnalyticsSceneContent.InterrogationChoosesName, new List<int>()),
             SharedVariable<string>.GetOrCreate(AnalyticsSceneContent.ArrestChoiceName, string.Empty),
             SharedEvent.GetOrCreate(AnalyticsSceneContent.InterrogationEndName),
-            static () => Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty);
+            CurrentMissionID);
         var interrogation = InterrogationSceneContent.Build(canvas, kind, JudgmentSpot(layout), links);
 
         // The verdict shows the spotlight on the culprits from the overview.
         verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
     }
 
-    // In front of the middle of the front row, where the accused stands alone facing the camera.
-    private static Vector3 JudgmentSpot(SetLayout layout) => JudgingSpotContent.Position(layout);
+    // The mission the level shows (its header and its props): the generator's. The level-event manager's id
+    // can be another one, drawn for the next level, so it only stands in when the generator has none.
+    private static string CurrentMissionID()
+    {
+        var placed = Behaviour_CPX_LevelGenerator.instance?._currentLevelSetup.missionID;
+        return !string.IsNullOrEmpty(placed) ? placed : Manager_CPX_LevelEvent.instance?.currentMissionID ?? string.Empty;
+    }
+
+    // The judging spot, moved in front of the mission's props when they stand before the suspects (the
+    // line-up's), so the accused is questioned in full view.
+    private static Vector3 JudgmentSpot(SetLayout layout)
+    {
+        var spot = JudgingSpotContent.Position(layout);
+        return layout.MissionSpot.Z > spot.Z - JudgingSpotContent.StepForward
+            ? spot with { Z = MathF.Max(spot.Z, layout.MissionSpot.Z + 1.8f) }
+            : spot;
+    }
 
     // The content's kinds of those names; a content without one of them simply has no such levels.
     private static Data_CPX_JudgmentType[] KindsNamed(ContentDatabase content, IReadOnlyList<string> names)

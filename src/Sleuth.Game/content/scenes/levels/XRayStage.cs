@@ -26,6 +26,9 @@ public static class XRayStage
     public const string SlotEmptyKey = "XRay.SlotEmpty";
 
     public const float WindowSize = 300f;
+
+    private const float SlotWidth = 240f;
+    private const float SlotHeight = 210f;
     public const float DefaultDecisionDelay = 1.5f;
 
     private static readonly Color PictureBack = Color.FromHex("#0B1A33");
@@ -234,19 +237,20 @@ public static class XRayStage
         return card;
     }
 
+    // A column down the right side, under the suspicion gauge, clear of the suspect in the middle.
     private static View_CPX_XRayJudgmentCanvas BuildSlots(Transform parent, Behaviour_CPX_XRay xRay)
     {
-        var top = new Vector2(0.5f, 0f);
-        var row = VerdictUi.Rect(parent, "X-Ray Slots", top, new Vector2(0f, 575f), new Vector2(960f, 250f), top);
+        var topRight = new Vector2(1f, 0f);
+        var row = VerdictUi.Rect(parent, "X-Ray Slots", topRight, new Vector2(-24f, 700f), new Vector2(SlotWidth, (3f * SlotHeight) + 20f), topRight);
         row.GetComponent<RectTransform>()!.UseSafeArea = true;
         var canvas = row.AddComponent<View_CPX_XRayJudgmentCanvas>();
         canvas._xRay = xRay;
         for (var i = 0; i < View_CPX_XRayJudgmentCanvas.SlotCount; i++)
         {
-            var slot = VerdictUi.Rect(row.Transform, "Slot " + (i + 1), new Vector2(0f, 0f), new Vector2(i * 330f, 0f), new Vector2(300f, 250f), new Vector2(0f, 0f));
+            var slot = VerdictUi.Rect(row.Transform, "Slot " + (i + 1), new Vector2(0f, 0f), new Vector2(0f, i * (SlotHeight + 10f)), new Vector2(SlotWidth, SlotHeight), new Vector2(0f, 0f));
             var back = VerdictUi.Card(slot, SlotBack, 32f);
             back.RaycastTarget = false;
-            var pictureObject = VerdictUi.Rect(slot.Transform, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(170f, 170f), new Vector2(0.5f, 0f));
+            var pictureObject = VerdictUi.Rect(slot.Transform, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(145f, 145f), new Vector2(0.5f, 0f));
             var picture = pictureObject.AddComponent<Image>();
             picture.Color = Color.White;
             picture.RaycastTarget = false;
@@ -256,7 +260,7 @@ public static class XRayStage
 
             var empty = VerdictUi.Label(slot.Transform, "Empty", "?", SlotEmptyKey, 110f, Color.White.WithAlpha(0.45f));
             empty.RaycastTarget = false;
-            empty.RectTransform.SetAnchoredRect(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 150f), new Vector2(0.5f, 0f));
+            empty.RectTransform.SetAnchoredRect(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(180f, 140f), new Vector2(0.5f, 0f));
             canvas._lockSprite[i] = empty.SceneObject;
 
             var title = VerdictUi.Label(slot.Transform, "Title", string.Empty, null, 36f, Color.White);
@@ -265,7 +269,7 @@ public static class XRayStage
             title.AutoSize = true;
             title.AutoSizeMax = 36f;
             title.AutoSizeMin = 20f;
-            title.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(280f, 56f), new Vector2(0.5f, 1f));
+            title.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(SlotWidth - 16f, 52f), new Vector2(0.5f, 1f));
             var view = slot.AddComponent<View_CPX_XRayItemSlot>();
             view._backgroundImage = back;
             view._titleText = title;
