@@ -41,6 +41,7 @@ public sealed partial class AutoplayBot
     private readonly AutoplayJailVisit _jail;
     private readonly Stack<IEnumerator> _steps = new();
     private readonly AutoplayStoreVisit _store;
+    private readonly AutoplayHunt _hunt;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -56,6 +57,7 @@ public sealed partial class AutoplayBot
 
         // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
         _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
+        _hunt = new AutoplayHunt(new Random(seed + 2), Tap, (condition, what) => WaitFor(condition, what), WatchAdvert, write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -153,6 +155,12 @@ public sealed partial class AutoplayBot
             if (InLevel)
             {
                 yield return PlayLevel();
+            }
+            else if (AutoplayHunt.InHunt)
+            {
+                yield return _hunt.Play();
+                Played++;
+                Won++;
             }
             else if (InHome)
             {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
@@ -73,7 +74,7 @@ public sealed class RealContentTests : GameTestBase
             Assert.Equal(counts.Order(), counts);
         }
 
-        var first = _db.Sequences[0].Levels!.Select(l => l.LevelData!.levelSetup).ToList();
+        var first = _db.Sequences[0].Levels!.Where(l => l.LevelData != null).Select(l => l.LevelData!.levelSetup).ToList();
         Assert.All(first, s => Assert.Equal(1, s.guiltyCount));
         Assert.All(first, s => Assert.False(s.blindGame));
         Assert.Contains(setups, s => s.guiltyCount == 2);
@@ -104,7 +105,13 @@ public sealed class RealContentTests : GameTestBase
         {
             Assert.True(_db.TryGetLevel(level.ID, out var entry));
             Assert.Equal(entry, level);
-            Assert.Same(_db.LevelSetups[level.LevelData!.name], level.LevelData);
+
+            // Every bonus level is a mini-game, which plays no setup; every other level plays one.
+            Assert.Equal(level.IsBonus, MinigameScenes.IsMinigame(level));
+            if (!level.IsBonus)
+            {
+                Assert.Same(_db.LevelSetups[level.LevelData!.name], level.LevelData);
+            }
         }
 
         var pool = _db.LevelItems["LI_City"].availableItems;
@@ -140,5 +147,6 @@ public sealed class RealContentTests : GameTestBase
         Assert.Same(ContentDatabase.Empty, ContentDatabase.Current);
     }
 
-    private List<Level> FirstPass() => _db.Sequences.SelectMany(s => s.Levels ?? Array.Empty<Level>()).ToList();
+    // The levels of the first pass that are cases; the mini-games (no setup) are left out.
+    private List<Level> FirstPass() => _db.Sequences.SelectMany(s => s.Levels ?? Array.Empty<Level>()).Where(l => l.LevelData != null).ToList();
 }

@@ -25,11 +25,7 @@ public sealed class RealLevelGenerationTests : GameTestBase, IDisposable
     public static TheoryData<int> LevelNumbers()
     {
         var data = new TheoryData<int>();
-        var count = ContentLoader.Load(ContentLoader.DefaultDataDirectory).Sequences.Sum(s => s.Levels?.Length ?? 0);
-        for (var number = 1; number <= count; number++)
-        {
-            data.Add(number);
-        }
+        CaseLevelNumbers.Add(data.Add);
 
         return data;
     }

@@ -29,13 +29,9 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
     public static TheoryData<int, int, int> Levels()
     {
         var data = new TheoryData<int, int, int>();
-        var count = ContentLoader.Load(ContentLoader.DefaultDataDirectory).Levels.Count;
         foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1280, 720) })
         {
-            for (var level = 1; level <= count; level++)
-            {
-                data.Add(level, width, height);
-            }
+            CaseLevelNumbers.Add(level => data.Add(level, width, height));
         }
 
         return data;

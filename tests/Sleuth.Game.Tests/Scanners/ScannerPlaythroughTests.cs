@@ -51,7 +51,6 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
     [Theory]
     [InlineData(3, true)]
     [InlineData(3, false)]
-    [InlineData(6, true)]
     public void A_fingerprint_level_reads_every_print_against_the_accused_before_the_verdict(int level, bool accuseCulprit)
     {
         var play = Open(level);
@@ -87,7 +86,7 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
     public void Every_shipped_xray_and_fingerprint_level_is_played_to_its_question_by_the_scanner_pilot()
     {
         var played = 0;
-        foreach (var level in new[] { 4, 10, 12, 13, 14, 17 })
+        foreach (var level in new[] { 4, 8, 10, 13, 14, 17 })
         {
             GameLoop.Reset();
             Sleuth.Engine.Diagnostics.Log.Capture();

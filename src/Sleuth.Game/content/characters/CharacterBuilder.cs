@@ -23,6 +23,7 @@ public static class CharacterBuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(look);
+        Shapes.BlobShadow(root, 0.42f * look.Height);
         var body = Shapes.Group(root, BodyName, Vector3.Zero);
         body.LocalScale = new Vector3(look.Height);
 

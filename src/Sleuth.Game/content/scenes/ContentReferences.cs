@@ -2,6 +2,7 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Scenes.Levels;
+using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Levels;
 
@@ -57,7 +58,14 @@ public static class ContentReferences
                 Require(ContentLoader.LevelsFile, path + ".mapPointTemplate", point.Name, MapPointTemplates, "map-point template");
             }
 
-            if (level.LevelData is null && played.Contains(level))
+            var minigame = MinigameScenes.IsMinigame(level);
+            if (!minigame && level.SceneIndex > LevelScenes.SceneCount)
+            {
+                throw new ContentException(ContentLoader.LevelsFile, path + ".sceneIndex",
+                    $"level \"{level.ID}\" names scene {level.SceneIndex}, which is neither a level scene (1 to {LevelScenes.SceneCount}) nor a mini-game ({MinigameScenes.HuntHoleSceneIndex} to {MinigameScenes.HuntSpotlightSceneIndex})");
+            }
+
+            if (level.LevelData is null && played.Contains(level) && !minigame)
             {
                 throw new ContentException(ContentLoader.LevelsFile, path + ".levelData",
                     $"level \"{level.ID}\" is in a sequence, so it is played and needs a level setup, not null");

@@ -1,4 +1,5 @@
 using Sleuth.Game.Content.Scenes.Levels;
+using Sleuth.Game.Content.Scenes.Minigames;
 
 namespace Sleuth.Game.Content.Scenes;
 
@@ -36,6 +37,7 @@ public static class GameScenes
         SceneManager.Register(BootBuildIndex, BootSceneName, BootScene.Build);
         SceneManager.Register(HomeBuildIndex, HomeSceneName, HomeScene.Build);
         LevelScene.RegisterAll(FirstLevelBuildIndex);
+        MinigameScenes.RegisterAll(FirstLevelBuildIndex);
         SceneManager.Register(JailBuildIndex, JailSceneName, JailScene.Build);
         SceneManager.Register(StoreBuildIndex, StoreSceneName, StoreScene.Build);
         SceneManager.Register(WelcomeBuildIndex, WelcomeScene.WelcomeSceneName, () => WelcomeScene.Build(0));

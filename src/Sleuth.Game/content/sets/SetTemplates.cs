@@ -1,4 +1,5 @@
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Levels;
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
@@ -87,6 +88,7 @@ public static class SetTemplates
             var build = Missions.TryGetValue(mission.id, out var known) ? known : MissionProps.Generic;
             Resources.Register(MissionPrefix + mission.id, new Template("Mission " + mission.id, Batched(root =>
             {
+                Shapes.BlobShadow(root.Transform, 1.1f);
                 build(root.Transform);
                 MissionItems.Build(root.Transform, mission.id);
             })));

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
+
+namespace Sleuth.Game.Minigames.Hunt;
+
+/// <summary>
+/// Writes a number into its label: whole numbers, or with <see cref="_isTime"/> a minute and second clock
+/// from a minute up. <see cref="_format"/> wraps the number ("{0}" is it). The text is rebuilt only when the
+/// shown number changes, so a counter fed every frame makes no garbage.
+/// </summary>
+public sealed class View_CPX_NumCounter : Component
+{
+    public bool _isTime;
+    public TextLabel? _text;
+    public string _format = "{0}";
+
+    public readonly ActionList OnChange = new();
+
+    private long _shown = long.MinValue;
+
+    public static string Format(float num, bool isTime)
+    {
+        if (isTime && num >= 60f)
+        {
+            var span = TimeSpan.FromSeconds(Math.Floor(num));
+            return span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return ((long)num).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateText(float num)
+    {
+        var key = (long)Math.Floor(num);
+        if (key != _shown)
+        {
+            _shown = key;
+            var label = _text ?? GetComponent<TextLabel>();
+            if (label != null)
+            {
+                label.TextValue = string.Format(CultureInfo.InvariantCulture, _format, Format(num, _isTime));
+            }
+        }
+
+        OnChange.Invoke();
+    }
+
+    public void UpdateText(int num) => UpdateText((float)num);
+}
