@@ -261,10 +261,12 @@ public sealed partial class AutoplayBot
             yield return Seconds(0.3f);
         }
 
-        yield return PlayScanner(run);
+        // An interrogation first: in other levels it returns at once, and after one the scanner finds the
+        // decision already offered instead of waiting for a scanner there is not.
         var interrogation = new AutoplayInterrogation(_random, Tap);
         yield return interrogation.AnswerUntil(() => DecisionShown() || run.Outcome != null, () => run.Aborted);
         run.Answers = interrogation.Answers;
+        yield return PlayScanner(run);
         yield return WaitFor(() => DecisionShown() || run.Outcome != null, "the guilty-or-innocent question");
         if (run.Outcome == null && DecisionShown())
         {
@@ -372,6 +374,9 @@ public sealed partial class AutoplayBot
     // A card or an offer came up between the bot's steps: it is dealt with before the step goes on.
     private IEnumerator Interruption(Button button, string what, bool watches)
     {
+        // A step below may hold the finger down (a scanner drag): lifted first, the tap is a press of its own.
+        InputSystem.ReleasePointer(Finger);
+        yield return null;
         yield return Tap(button, what);
         if (watches)
         {
