@@ -21,6 +21,7 @@ internal static class World
     private static long _nextComponentOrder;
     private static int _buildDepth;
     private static bool _componentsRemoved;
+    private static int _deadEntries;
 
     static World()
     {
@@ -64,6 +65,7 @@ internal static class World
         DestroyComponents.Clear();
         _buildDepth = 0;
         _componentsRemoved = false;
+        _deadEntries = 0;
         TargetScene = null;
     }
 
@@ -361,15 +363,21 @@ internal static class World
 
         obj.Transform.DetachFromParent();
         obj.IsDestroyed = true;
+        _deadEntries += 1 + obj.Components.Count;
 
         // Left in the list until Compact, which every destruction ends with: removing one by one would search the
         // whole list for each object of an unloaded scene. Find skips objects being destroyed.
         _componentsRemoved = true;
     }
 
-    public static void Compact()
+    /// <summary>
+    /// Takes destroyed objects and components out of the lists. Every walk of the lists skips destroyed entries,
+    /// so unless <paramref name="now"/> the lists are walked only once the dead make up a quarter of them: the
+    /// bookkeeping of a frame then grows with what it destroyed, not with everything alive.
+    /// </summary>
+    public static void Compact(bool now = false)
     {
-        if (!_componentsRemoved)
+        if (!_componentsRemoved || (!now && _deadEntries * 4 < Objects.Count + ComponentsInOrder.Count))
         {
             return;
         }
@@ -380,6 +388,7 @@ internal static class World
         FixedUpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
         LateUpdatersInOrder.RemoveAll(static c => c.IsDestroyed);
         _componentsRemoved = false;
+        _deadEntries = 0;
     }
 
     private static void DestroyComponentNow(Component component)
@@ -404,6 +413,7 @@ internal static class World
         component.MarkDestroyed();
         component.SceneObject.RemoveComponentEntry(component);
         _componentsRemoved = true;
+        _deadEntries++;
     }
 
     private static void MarkDestroying(SceneObject obj)

@@ -305,7 +305,7 @@ public static class SceneManager
 
         scene.IsLoaded = false;
         Loaded.Remove(scene);
-        World.Compact();
+        World.Compact(now: true);
     }
 
     private static Scene CreateUntitled()
