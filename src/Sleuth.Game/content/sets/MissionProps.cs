@@ -73,13 +73,21 @@ internal static class MissionProps
 
     public static void Museum(Transform root)
     {
-        SetProps.Box(root, "Plinth", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1.0f, 0.6f), Color.FromHex("#F1EEE6"));
-        SetProps.Box(root, "Plinth Top", new Vector3(0f, 1.02f, 0f), new Vector3(0.7f, 0.05f, 0.7f), Color.FromHex("#D9D4C7"));
-        var vase = Color.FromHex("#2F6FB0");
-        Shapes.Add(root, "Vase", PrimitiveMesh.Sphere, new Vector3(0f, 1.24f, 0f), new Vector3(0.36f, 0.4f, 0.36f), vase);
-        Shapes.Add(root, "Vase Neck", PrimitiveMesh.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.14f, 0.2f, 0.14f), vase);
-        Shapes.Add(root, "Vase Rim", PrimitiveMesh.Torus, new Vector3(0f, 1.6f, 0f), new Vector3(0.22f, 0.4f, 0.22f), vase);
-        Shapes.Add(root, "Vase Band", PrimitiveMesh.Torus, new Vector3(0f, 1.25f, 0f), new Vector3(0.38f, 0.2f, 0.38f), Color.FromHex("#F1EEE6"));
+        // The easel that held the painting: its gilt frame still on it, the canvas cut out, only a dark back left.
+        var easel = Color.FromHex("#6B4A2F");
+        Shapes.Bar(root, "Easel Leg", new Vector2(-0.45f, 0f), new Vector2(-0.22f, 1.7f), -0.05f, 0.06f, 0.06f, easel);
+        Shapes.Bar(root, "Easel Leg", new Vector2(0.45f, 0f), new Vector2(0.22f, 1.7f), -0.05f, 0.06f, 0.06f, easel);
+        SetProps.Box(root, "Easel Back Leg", new Vector3(0f, 0.8f, -0.35f), new Vector3(0.06f, 1.6f, 0.06f), easel);
+        SetProps.Box(root, "Easel Ledge", new Vector3(0f, 0.55f, 0.02f), new Vector3(0.9f, 0.06f, 0.14f), easel);
+        var frame = Shapes.Group(root, "Frame", new Vector3(0f, 1.08f, 0.04f));
+        SetProps.Box(frame, "Frame Top", new Vector3(0f, 0.45f, 0f), new Vector3(1.0f, 0.12f, 0.08f), Gold);
+        SetProps.Box(frame, "Frame Bottom", new Vector3(0f, -0.45f, 0f), new Vector3(1.0f, 0.12f, 0.08f), Gold);
+        SetProps.Box(frame, "Frame Left", new Vector3(-0.44f, 0f, 0f), new Vector3(0.12f, 1.02f, 0.08f), Gold);
+        SetProps.Box(frame, "Frame Right", new Vector3(0.44f, 0f, 0f), new Vector3(0.12f, 1.02f, 0.08f), Gold);
+        SetProps.Box(frame, "Empty Back", new Vector3(0f, 0f, -0.03f), new Vector3(0.78f, 0.8f, 0.02f), Color.FromHex("#2B2D42"));
+        // A torn strip of the canvas still hangs from one corner.
+        Shapes.Add(frame, "Canvas Scrap", PrimitiveMesh.Cube, new Vector3(-0.3f, 0.3f, 0.01f), new Vector3(0.16f, 0.22f, 0.01f), new Vector3(0f, 0f, 20f), Color.FromHex("#E9C46A"));
+        SetProps.Box(root, "Label", new Vector3(0.62f, 0.9f, 0.05f), new Vector3(0.22f, 0.12f, 0.02f), Color.FromHex("#F1EEE6"));
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Add(root, "Barrier Post", PrimitiveMesh.Cylinder, new Vector3(side * 0.7f, 0.45f, 0.55f), new Vector3(0.07f, 0.9f, 0.07f), Brass);
@@ -90,37 +98,33 @@ internal static class MissionProps
         // The rope is down on one side: somebody stepped through.
         Shapes.Bar(root, "Barrier Rope", new Vector2(-0.7f, 0.85f), new Vector2(0.0f, 0.45f), 0.55f, 0.05f, 0.05f, Rope);
         Shapes.Bar(root, "Barrier Rope", new Vector2(0.0f, 0.45f), new Vector2(0.7f, 0.85f), 0.55f, 0.05f, 0.05f, Rope);
-        SetProps.Box(root, "Label", new Vector3(0f, 0.7f, 0.31f), new Vector3(0.3f, 0.14f, 0.02f), Color.FromHex("#2B2D42"));
     }
 
     public static void Park(Transform root)
     {
-        var soil = Color.FromHex("#6B4A2F");
-        Shapes.Add(root, "Bed Edge", PrimitiveMesh.Torus, new Vector3(0f, 0.06f, 0f), new Vector3(1.5f, 0.5f, 1.1f), Color.FromHex("#B8B1A4"));
-        Shapes.Add(root, "Soil", PrimitiveMesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.25f, 0.1f, 0.85f), soil);
-        var colors = new[] { "#FF4D6D", "#FFD166", "#C77DFF", "#FF9F1C", "#F8F4EC" };
-        for (var i = 0; i < 7; i++)
+        // A bronze figure on a stone plinth, daubed with green paint.
+        var stone = Color.FromHex("#C9C2B4");
+        var bronze = Color.FromHex("#8C6A3F");
+        var paint = Color.FromHex("#06D6A0");
+        SetProps.Box(root, "Plinth Foot", new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.12f, 0.9f), Shapes.Darker(stone, 0.1f));
+        SetProps.Box(root, "Plinth", new Vector3(0f, 0.4f, 0f), new Vector3(0.7f, 0.6f, 0.7f), stone);
+        SetProps.Box(root, "Plaque", new Vector3(0f, 0.42f, 0.36f), new Vector3(0.36f, 0.16f, 0.02f), Brass);
+        var figure = Shapes.Group(root, "Statue", new Vector3(0f, 0.7f, 0f));
+        Shapes.Add(figure, "Statue Legs", PrimitiveMesh.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.26f, 0.44f, 0.2f), bronze);
+        Shapes.Add(figure, "Statue Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.62f, 0f), new Vector3(0.34f, 0.5f, 0.26f), bronze);
+        Shapes.Add(figure, "Statue Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.98f, 0f), new Vector3(0.22f), bronze);
+        Shapes.Add(figure, "Statue Arm", PrimitiveMesh.Capsule, new Vector3(0.24f, 0.82f, 0f), new Vector3(0.09f, 0.36f, 0.09f), new Vector3(0f, 0f, -35f), bronze);
+        Shapes.Add(figure, "Statue Arm", PrimitiveMesh.Capsule, new Vector3(-0.2f, 0.6f, 0f), new Vector3(0.09f, 0.34f, 0.09f), new Vector3(0f, 0f, 10f), bronze);
+
+        // The vandal's paint: a moustache and a splash on the statue, drips down the plinth, a puddle below.
+        SetProps.Box(figure, "Painted Moustache", new Vector3(0f, 0.95f, 0.11f), new Vector3(0.14f, 0.03f, 0.01f), paint).Unlit = true;
+        Shapes.Add(figure, "Paint Splash", PrimitiveMesh.Sphere, new Vector3(0.06f, 0.62f, 0.12f), new Vector3(0.2f, 0.16f, 0.05f), paint);
+        for (var i = 0; i < 3; i++)
         {
-            var angle = i * 0.9f;
-            var at = new Vector3(MathF.Cos(angle) * 0.38f, 0.1f, MathF.Sin(angle) * 0.24f);
-            // Trampled flowers lie flat, the rest stand.
-            var trampled = i % 3 == 0;
-            var tilt = trampled ? new Vector3(80f, i * 40f, 0f) : Vector3.Zero;
-            var flower = Shapes.Group(root, "Flower", at);
-            flower.LocalEulerAngles = tilt;
-            Shapes.Add(flower, "Stem", PrimitiveMesh.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.03f, 0.36f, 0.03f), Color.FromHex("#3A7D44"));
-            Shapes.Add(flower, "Bloom", PrimitiveMesh.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.15f), Color.FromHex(colors[i % colors.Length]));
+            SetProps.Box(root, "Paint Drip", new Vector3(-0.2f + (i * 0.18f), 0.55f - (i * 0.05f), 0.355f), new Vector3(0.04f, 0.22f + (i * 0.06f), 0.01f), paint).Unlit = true;
         }
 
-        // The pot knocked over, soil spilled, muddy footprints leading away.
-        var pot = Shapes.Group(root, "Pot", new Vector3(0.85f, 0.15f, 0.45f));
-        pot.LocalEulerAngles = new Vector3(0f, 30f, 90f);
-        Shapes.Add(pot, "Pot", PrimitiveMesh.Cone, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), new Vector3(180f, 0f, 0f), Color.FromHex("#C8553D"));
-        Shapes.Add(root, "Spill", PrimitiveMesh.Cylinder, new Vector3(0.55f, 0.01f, 0.6f), new Vector3(0.5f, 0.02f, 0.35f), soil);
-        for (var i = 0; i < 4; i++)
-        {
-            Shapes.Add(root, "Footprint", PrimitiveMesh.Capsule, new Vector3(0.2f - (i * 0.3f), 0.008f, 0.75f + ((i % 2) * 0.16f)), new Vector3(0.18f, 0.01f, 0.5f), new Vector3(0f, 70f, 90f), Shapes.Darker(soil, 0.2f));
-        }
+        Shapes.Add(root, "Paint Puddle", PrimitiveMesh.Cylinder, new Vector3(0.3f, 0.005f, 0.6f), new Vector3(0.4f, 0.01f, 0.28f), paint);
     }
 
     public static void Jewel(Transform root)
@@ -152,33 +156,32 @@ internal static class MissionProps
 
     public static void Train(Transform root)
     {
-        var booth = Color.FromHex("#1D3557");
-        SetProps.Box(root, "Booth", new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 1.1f, 0.8f), booth);
-        SetProps.Box(root, "Booth Window", new Vector3(0f, 1.3f, 0.3f), new Vector3(1.1f, 0.4f, 0.05f), Glass);
-        foreach (var side in new[] { -1f, 1f })
+        // The end of a carriage at the platform edge: its sliding door forced open, the case left behind.
+        var body = Color.FromHex("#1D7874");
+        var stripe = Color.FromHex("#FFD166");
+        SetProps.Box(root, "Platform Edge", new Vector3(0f, 0.02f, 0.3f), new Vector3(1.8f, 0.04f, 0.12f), stripe);
+        var carriage = Shapes.Group(root, "Carriage", new Vector3(0f, 0f, -0.25f));
+        SetProps.Box(carriage, "Carriage Body", new Vector3(0f, 0.85f, 0f), new Vector3(1.7f, 1.4f, 0.5f), body);
+        SetProps.Box(carriage, "Carriage Roof", new Vector3(0f, 1.6f, 0f), new Vector3(1.74f, 0.12f, 0.56f), Color.FromHex("#D8DEE4"));
+        SetProps.Box(carriage, "Carriage Stripe", new Vector3(0f, 0.42f, 0.26f), new Vector3(1.7f, 0.1f, 0.02f), stripe);
+        SetProps.Box(carriage, "Window", new Vector3(-0.55f, 1.1f, 0.26f), new Vector3(0.45f, 0.4f, 0.02f), Color.FromHex("#BFE3F2"));
+        SetProps.Box(carriage, "Window", new Vector3(0.6f, 1.1f, 0.26f), new Vector3(0.4f, 0.4f, 0.02f), Color.FromHex("#BFE3F2"));
+        SetProps.Box(carriage, "Doorway", new Vector3(0.02f, 0.8f, 0.255f), new Vector3(0.46f, 1.2f, 0.02f), Color.FromHex("#1B1B24"));
+        SetProps.Box(carriage, "Door Leaf", new Vector3(-0.4f, 0.8f, 0.28f), new Vector3(0.3f, 1.16f, 0.03f), Shapes.Lighter(body, 0.15f));
+        foreach (var x in new[] { -0.6f, 0.6f })
         {
-            SetProps.Box(root, "Booth Post", new Vector3(side * 0.57f, 1.3f, 0.3f), new Vector3(0.06f, 0.45f, 0.06f), booth);
+            Shapes.Add(carriage, "Wheel", PrimitiveMesh.Cylinder, new Vector3(x, 0.12f, 0.2f), new Vector3(0.26f, 0.04f, 0.26f), new Vector3(90f, 0f, 0f), DarkSteel);
         }
 
-        SetProps.Box(root, "Booth Roof", new Vector3(0f, 1.56f, 0.05f), new Vector3(1.4f, 0.1f, 1.0f), Color.FromHex("#E63946"));
-        SetProps.Box(root, "Sign", new Vector3(0f, 1.72f, 0.3f), new Vector3(0.9f, 0.22f, 0.04f), Color.FromHex("#FFD166"));
-        for (var i = 0; i < 5; i++)
+        // The station clock on its post and tickets strewn on the platform.
+        Shapes.Add(root, "Clock Post", PrimitiveMesh.Cylinder, new Vector3(-0.75f, 0.6f, 0.6f), new Vector3(0.05f, 1.2f, 0.05f), DarkSteel);
+        Shapes.Add(root, "Clock", PrimitiveMesh.Cylinder, new Vector3(-0.75f, 1.3f, 0.6f), new Vector3(0.3f, 0.05f, 0.3f), new Vector3(90f, 0f, 0f), Color.FromHex("#F8F4EC"));
+        Shapes.Add(root, "Clock Hand", PrimitiveMesh.Cube, new Vector3(-0.75f, 1.34f, 0.63f), new Vector3(0.02f, 0.1f, 0.01f), Color.FromHex("#1B1B24"));
+        for (var i = 0; i < 4; i++)
         {
-            SetProps.Box(root, "Sign Letter", new Vector3(-0.3f + (i * 0.15f), 1.72f, 0.325f), new Vector3(0.09f, 0.12f, 0.01f), booth);
-        }
-
-        SetProps.Box(root, "Counter", new Vector3(0f, 1.12f, 0.48f), new Vector3(1.1f, 0.05f, 0.3f), Color.FromHex("#E9E4DA"));
-        Shapes.Add(root, "Clock", PrimitiveMesh.Cylinder, new Vector3(-0.35f, 0.7f, 0.41f), new Vector3(0.28f, 0.03f, 0.28f), new Vector3(90f, 0f, 0f), Color.FromHex("#F8F4EC"));
-        Shapes.Add(root, "Clock Hand", PrimitiveMesh.Cube, new Vector3(-0.35f, 0.74f, 0.43f), new Vector3(0.02f, 0.1f, 0.01f), Color.FromHex("#1B1B24"));
-
-        // Tickets blown about on the floor, and the cash tin taken from the counter is here, empty and open.
-        for (var i = 0; i < 5; i++)
-        {
-            var at = new Vector3(-0.5f + (i * 0.25f), 0.01f, 0.75f + ((i % 2) * 0.15f));
+            var at = new Vector3(-0.4f + (i * 0.25f), 0.01f, 0.6f + ((i % 2) * 0.15f));
             Shapes.Add(root, "Ticket", PrimitiveMesh.Cube, at, new Vector3(0.16f, 0.005f, 0.08f), new Vector3(0f, i * 35f, 0f), Color.FromHex("#F4A261"));
         }
-
-        SetProps.Box(root, "Cash Tin", new Vector3(0.45f, 0.08f, 0.7f), new Vector3(0.3f, 0.16f, 0.22f), Steel);
     }
 
     /// <summary>For a mission the game does not know yet: an evidence marker behind police tape.</summary>
