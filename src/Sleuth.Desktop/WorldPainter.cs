@@ -34,6 +34,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly Comparison<MeshRenderer> _farFirst;
     private DetailScale _detailScale;
     private FlatLook? _look;
+    private readonly List<MeshRenderer> _rootRenderers = new();
     private int _targetWidth = 1;
     private int _targetHeight = 1;
 
@@ -187,7 +188,7 @@ internal sealed class WorldPainter : IDisposable
         }
 
         var drawn = batched ? _batches.MergedLastFrame : 0;
-        var renderers = MeshRenderer.All;
+        var renderers = RenderersFor(camera);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -260,6 +261,27 @@ internal sealed class WorldPainter : IDisposable
             var color = renderer.OutlineColor;
             _draws.Add(new DrawCommand(model, Matrix4x4.Transpose(OutlineMatrix(renderer, world)), ToRaylib(color.WithAlpha(color.A * renderer.Color.A)), true, true));
         }
+    }
+
+    // A camera on one subtree walks that subtree's renderers instead of every renderer of the scene.
+    private IReadOnlyList<MeshRenderer> RenderersFor(EngineCamera camera)
+    {
+        if (camera.RenderRoot is not { } root)
+        {
+            return MeshRenderer.All;
+        }
+
+        _rootRenderers.Clear();
+        root.SceneObject.GetComponentsInChildren(false, _rootRenderers);
+        for (var i = _rootRenderers.Count - 1; i >= 0; i--)
+        {
+            if (!_rootRenderers[i].Enabled)
+            {
+                _rootRenderers.RemoveAt(i);
+            }
+        }
+
+        return _rootRenderers;
     }
 
     // A flat look replaces the renderer's colour, keeping how faded it is.

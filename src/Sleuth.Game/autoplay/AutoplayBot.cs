@@ -374,6 +374,9 @@ public sealed partial class AutoplayBot
     // A card or an offer came up between the bot's steps: it is dealt with before the step goes on.
     private IEnumerator Interruption(Button button, string what, bool watches)
     {
+        // A step below may hold the finger down (a scanner drag): lifted first, the tap is a press of its own.
+        InputSystem.ReleasePointer(Finger);
+        yield return null;
         yield return Tap(button, what);
         if (watches)
         {

@@ -204,6 +204,10 @@ public static class InterrogationSceneContent
             view._answerButtons.Add(answer);
             view._answerTexts.Add(label);
             view._answerPops.Add(pops[i]);
+            var details = new List<Graphic>();
+            answer.SceneObject.GetComponentsInChildren(true, details);
+            details.RemoveAll(g => ReferenceEquals(g.SceneObject, answer.SceneObject));
+            view._answerDetails.Add(details.ToArray());
             answer.SceneObject.SetActive(false);
         }
 

@@ -1,4 +1,5 @@
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Services.Localisation;
@@ -15,6 +16,8 @@ namespace Sleuth.Game.Judgment;
 public sealed class View_CPX_DialoguePanel : Component
 {
     /// <summary>The start of an actor name's key; the rest is the actor's name (written in two parts so it reads as a prefix, not a key).</summary>
+    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+
     public const string ActorKeyPrefix = "Dialogue" + ".Actor.";
 
     public SceneObject? _panel;
@@ -24,6 +27,9 @@ public sealed class View_CPX_DialoguePanel : Component
     public readonly List<Button> _answerButtons = new();
     public readonly List<TextLabel> _answerTexts = new();
     public readonly List<View_CPX_PanelPop> _answerPops = new();
+
+    /// <summary>Per answer, the labels and key cap inside it, kept out of sight while its pop-in waits.</summary>
+    public readonly List<Graphic[]> _answerDetails = new();
 
     private readonly Action<DialogueEntry> _showLine;
     private readonly Action<IReadOnlyList<DialogueEntry>> _showAnswers;
@@ -89,7 +95,16 @@ public sealed class View_CPX_DialoguePanel : Component
     {
         for (var i = 0; i < _answerCount; i++)
         {
-            _answerButtons[i].Interactable = !_answerPops[i].isWaiting;
+            var waiting = _answerPops[i].isWaiting;
+            _answerButtons[i].Interactable = !waiting;
+            if (i < _answerDetails.Count)
+            {
+                var tint = waiting ? Hidden : Color.White;
+                foreach (var graphic in _answerDetails[i])
+                {
+                    graphic.Tint = tint;
+                }
+            }
         }
     }
 

@@ -32,18 +32,14 @@ internal static class Shapes
 
     /// <summary>An empty object to group or pivot shapes.</summary>
     /// <summary>
-    /// A soft round shadow on the ground under a figure or a prop: two flat discs, the wide one fainter, so the
-    /// edge fades. Unlit and casting nothing, it costs two small draws and reads in every light.
+    /// A round shadow on the ground under a figure or a prop: one flat unlit disc, faint, casting nothing. One
+    /// disc, not a stack of fading ones: under software GL every blended draw counts (see bench/README.md).
     /// </summary>
     public static void BlobShadow(Transform parent, float radius)
     {
-        var blob = Group(parent, "Blob Shadow", new Vector3(0f, 0.012f, 0f));
-        foreach (var (share, alpha) in new[] { (1f, 0.13f), (0.7f, 0.16f) })
-        {
-            var disc = Add(blob, "Disc", PrimitiveMesh.Cylinder, new Vector3(0f, share * 0.002f, 0f), new Vector3(radius * 2f * share, 0.004f, radius * 2f * share), BlobColor.WithAlpha(alpha));
-            disc.Unlit = true;
-            disc.CastShadows = false;
-        }
+        var disc = Add(parent, "Blob Shadow", PrimitiveMesh.Cylinder, new Vector3(0f, 0.012f, 0f), new Vector3(radius * 1.7f, 0.004f, radius * 1.7f), BlobColor.WithAlpha(0.24f));
+        disc.Unlit = true;
+        disc.CastShadows = false;
     }
 
     public static Transform Group(Transform parent, string name, Vector3 position)
