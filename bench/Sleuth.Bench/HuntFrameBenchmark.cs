@@ -30,6 +30,7 @@ public class HuntFrameBenchmark
 
     private readonly List<Vector3> _path = new();
     private Transform _tool = null!;
+    private Behaviour_CPX_Timer _timer = null!;
     private NavGrid _grid = null!;
     private int _frame;
 
@@ -47,7 +48,6 @@ public class HuntFrameBenchmark
         SceneManager.LoadSceneNow(SceneIndex);
         var settings = Manager_CPX_GlobalGameSettings.Instance!._gameSettings;
         settings.spotlightCriminalMax = 30;
-        settings.spotlightDuration = 3_600_000;
         GameLoop.StepFrames(3, Frame);
         SceneObject.Find("Start Button")!.GetComponent<Button>()!.Press();
         var spotlight = SceneObject.FindObjectOfType<Behaviour_CPX_Spotlight>()!;
@@ -56,6 +56,7 @@ public class HuntFrameBenchmark
         // keep fleeing from it and sneaking about.
         spotlight._radius = 0f;
         _tool = spotlight.Transform;
+        _timer = Manager_CPX_FugitivesManager.instance!.timer!;
         if (Manager_CPX_FugitivesManager.instance!._fugitivesOnScene.Count != 30)
         {
             throw new InvalidOperationException("The hunt did not spawn 30 fugitives.");
@@ -93,6 +94,9 @@ public class HuntFrameBenchmark
         _frame++;
         var angle = _frame * 0.02f;
         _tool.Position = new Vector3(MathF.Cos(angle) * 3f, 0f, MathF.Sin(angle) * 4f);
+
+        // Millions of frames outlast any clock: the hunt's is kept full so the time never runs out.
+        _timer.timer = 600f;
         GameLoop.Step(Frame);
     }
 
