@@ -43,9 +43,11 @@ public sealed class HomeMapTests : GameTestBase, IDisposable
 
     [Theory]
     [InlineData(9, "Chapter 2", "Park", "map_park", "map_harbour")]
-    [InlineData(18, "Chapter 3", "Harbour", "map_harbour", "map_night_shift")]
-    [InlineData(24, "Chapter 4", "Night Shift", "map_night_shift", "map_night_shift")]
-    [InlineData(30, "Chapter 5", "Night Shift", "map_night_shift", "map_night_shift")]
+    [InlineData(18, "Chapter 3", "Harbour", "map_harbour", "map_railway")]
+    [InlineData(24, "Chapter 4", "Railway", "map_railway", "map_winter_market")]
+    [InlineData(30, "Chapter 5", "Winter Market", "map_winter_market", "map_night_shift")]
+    [InlineData(36, "Chapter 6", "Night Shift", "map_night_shift", "map_night_shift")]
+    [InlineData(42, "Chapter 7", "Night Shift", "map_night_shift", "map_night_shift")]
     public void Each_chapter_shows_its_own_map_with_the_next_one_behind(int saved, string chapter, string name, string environment, string background)
     {
         Start(saved);

@@ -10,7 +10,8 @@ namespace Sleuth.Game.Content.Map;
 /// …): one anchor per level, from the bottom of the map upwards, each holding the stretch of trail that
 /// leads on to the next. Every chapter has its own path: city blocks with road markings downtown, stepping
 /// stones winding through the park, rope zigzagging between the harbour's jetties, glowing dots spiralling
-/// in at night. A sequence with no layout of its own gets a plain zigzag.
+/// in at night, railway track turning at right angles, footprints in the snow. A sequence with no layout of
+/// its own gets a plain zigzag.
 /// </summary>
 public static class MapLayouts
 {
@@ -31,6 +32,12 @@ public static class MapLayouts
         ["night_shift"] = new MapLayout(
             [new(0f, 360f), new(300f, 150f), new(160f, -250f), new(-250f, -220f), new(-160f, 90f), new(60f, -50f)],
             MapTrailStyle.Glow, Color.FromHex("#8EE3FF"), Color.FromHex("#8EE3FF55")),
+        ["railway"] = new MapLayout(
+            [new(-40f, 370f), new(-40f, 160f), new(260f, 160f), new(260f, -110f), new(-230f, -110f), new(-230f, -370f)],
+            MapTrailStyle.Rails, Color.FromHex("#D8DEE4"), Color.FromHex("#5C4330")),
+        ["winter_market"] = new MapLayout(
+            [new(230f, 370f), new(-230f, 270f), new(-110f, 30f), new(250f, -60f), new(150f, -300f), new(-220f, -380f)],
+            MapTrailStyle.Footprints, Color.FromHex("#7D8FB8"), Color.FromHex("#FFFFFF")),
     };
 
     public static void RegisterAll(ContentDatabase content)
@@ -79,6 +86,15 @@ public static class MapLayouts
             case MapTrailStyle.Rope:
                 Dots(trail, Curve(from, to, 0f), from, 22f, 16f, layout.Main, jitter: 0f);
                 break;
+            case MapTrailStyle.Rails:
+                var bend = new Vector2(from.X, to.Y);
+                RailLeg(trail, from, bend, from, to, layout);
+                RailLeg(trail, bend, to, from, to, layout);
+                break;
+            case MapTrailStyle.Footprints:
+                Dots(trail, Curve(from, to, leg % 2 == 0 ? -50f : 50f), from, 30f, 20f, layout.Edge, jitter: 14f);
+                Dots(trail, Curve(from, to, leg % 2 == 0 ? -50f : 50f), from, 30f, 12f, layout.Main, jitter: 14f);
+                break;
             case MapTrailStyle.Glow:
                 var glow = Curve(from, to, 70f);
                 Dots(trail, glow, from, 40f, 34f, layout.Edge, jitter: 0f);
@@ -109,6 +125,33 @@ public static class MapLayouts
             }
 
             MapUi.Box(trail, "Road Mark", at - origin, horizontal ? new Vector2(26f, 10f) : new Vector2(10f, 26f), layout.Main, 5f);
+        }
+    }
+
+    // A straight stretch of track: sleepers across, two rails along; the part under either end point is left out.
+    private static void RailLeg(Transform trail, Vector2 a, Vector2 b, Vector2 origin, Vector2 end, MapLayout layout)
+    {
+        var length = Vector2.Distance(a, b);
+        if (length < 1f)
+        {
+            return;
+        }
+
+        var horizontal = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y);
+        for (var d = 0f; d <= length; d += 24f)
+        {
+            var at = Vector2.Lerp(a, b, d / length);
+            if (Vector2.Distance(at, origin) < TrailGap || Vector2.Distance(at, end) < TrailGap)
+            {
+                continue;
+            }
+
+            MapUi.Box(trail, "Sleeper", at - origin, horizontal ? new Vector2(10f, 44f) : new Vector2(44f, 10f), layout.Edge, 3f);
+            foreach (var side in new[] { -12f, 12f })
+            {
+                var rail = horizontal ? new Vector2(0f, side) : new Vector2(side, 0f);
+                MapUi.Box(trail, "Rail", at - origin + rail, horizontal ? new Vector2(26f, 6f) : new Vector2(6f, 26f), layout.Main, 2f);
+            }
         }
     }
 

@@ -14,4 +14,10 @@ internal enum MapTrailStyle
 
     /// <summary>Glowing dots with a halo, all curving the same way.</summary>
     Glow,
+
+    /// <summary>Railway track, along then across: sleepers with two rails over them.</summary>
+    Rails,
+
+    /// <summary>Footprints in snow: small dark dots in pale rims, stepping left and right.</summary>
+    Footprints,
 }

@@ -85,7 +85,7 @@ internal static class BackgroundSet
     }
 
     // The island: a flat top in the chapter's ground colour over a rocky underside, with clouds around it.
-    private static Transform Island(Transform root, Color ground)
+    internal static Transform Island(Transform root, Color ground)
     {
         Shapes.Add(root, "Underside", PrimitiveMesh.Cone, new Vector3(0f, -4.5f, 0f), new Vector3(22f, 8f, 12f), new Vector3(180f, 0f, 0f), Rock);
         Shapes.Add(root, "Soil", PrimitiveMesh.Cylinder, new Vector3(0f, -0.6f, 0f), new Vector3(22.4f, 1.2f, 12.4f), Shapes.Darker(Rock, 0.15f));

@@ -90,9 +90,9 @@ internal static class EnvironmentSet
         }
     }
 
-    private static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
+    internal static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
 
-    private static void Cloud(Transform parent, Vector3 position)
+    internal static void Cloud(Transform parent, Vector3 position)
     {
         var cloud = Shapes.Group(parent, "Cloud", position);
         Shapes.Add(cloud, "Puff", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(5f, 2.4f, 2f), Color.White).Unlit = true;

@@ -196,9 +196,9 @@ internal static class MapEnvironmentSet
         }
     }
 
-    private static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
+    internal static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
 
-    private static void Lighting(
+    internal static void Lighting(
         SceneObject root, Vector3 sunEuler, Color sunColor, float intensity, AmbientMode mode, Color sky, Color equator, Color ground, Color flat = default)
     {
         var sun = new SceneObject("Sun", root.Transform).AddComponent<Light>();
@@ -219,7 +219,7 @@ internal static class MapEnvironmentSet
         lighting._lightingSetup = setup;
     }
 
-    private static void Ground(Transform set, Color color) =>
+    internal static void Ground(Transform set, Color color) =>
         Shapes.Add(set, "Ground", PrimitiveMesh.Plane, new Vector3(0f, -0.02f, -30f), new Vector3(200f, 1f, 140f), color);
 
     private static void Road(Transform set, Vector3 centre, Vector2 size, Color asphalt, Color marking, bool alongX)

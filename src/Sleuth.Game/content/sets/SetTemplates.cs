@@ -27,6 +27,8 @@ public static class SetTemplates
         ["base_park"] = ParkSet.Build,
         ["base_harbour"] = HarbourSet.Build,
         ["base_night"] = root => StreetSet.Build(root, night: true),
+        ["base_station"] = StationSet.Build,
+        ["base_winter"] = WinterSet.Build,
         ["base_lineup"] = LineupSet.Build,
     };
 
@@ -47,6 +49,8 @@ public static class SetTemplates
         ["env_harbour"] = EnvironmentSet.Harbour,
         ["env_night_shift"] = EnvironmentSet.NightShift,
         ["env_museum"] = EnvironmentSet.Museum,
+        ["env_railway"] = StationScenery.Horizon,
+        ["env_winter_market"] = WinterScenery.Horizon,
     };
 
     // The map of a sequence and its background follow the sequence's level environment.
@@ -56,6 +60,8 @@ public static class SetTemplates
         ["env_park"] = MapEnvironmentSet.Park,
         ["env_harbour"] = MapEnvironmentSet.Harbour,
         ["env_night_shift"] = MapEnvironmentSet.NightShift,
+        ["env_railway"] = StationScenery.Map,
+        ["env_winter_market"] = WinterScenery.Map,
     };
 
     private static readonly Dictionary<string, Action<SceneObject>> Backgrounds = new(StringComparer.Ordinal)
@@ -65,6 +71,8 @@ public static class SetTemplates
         ["env_harbour"] = BackgroundSet.Harbour,
         ["env_night_shift"] = BackgroundSet.NightShift,
         ["env_museum"] = BackgroundSet.Museum,
+        ["env_railway"] = StationScenery.Background,
+        ["env_winter_market"] = WinterScenery.Background,
     };
 
     /// <summary>The scenario base ids there are templates for.</summary>
