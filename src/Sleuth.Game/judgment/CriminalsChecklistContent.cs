@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Judgment;
 
@@ -12,6 +13,8 @@ namespace Sleuth.Game.Judgment;
 public static class CriminalsChecklistContent
 {
     public const string LinePrefix = "Culprit";
+
+    public const string LinePrefixKey = "Verdict.CulpritLine";
 
     public const float LineHeight = 84f;
 
@@ -89,6 +92,7 @@ public static class CriminalsChecklistContent
         var check = line.AddComponent<View_CPX_CriminalsCheck>();
         check._titleText = label;
         check._textPrefix = LinePrefix;
+        check._prefixLocalisationKey = Data_LocalisationKey.Named(LinePrefixKey);
         check.OnCheck.Add(() =>
         {
             tick.SetActive(true);
