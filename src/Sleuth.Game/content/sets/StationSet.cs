@@ -43,21 +43,23 @@ internal static class StationSet
                 Pillar(set, new Vector3(side * 4.4f, 0f, 1.2f - (i * 2.8f)));
             }
 
-            SetProps.Bench(set, new Vector3(side * 3.4f, 0f, -4.6f), 0f);
         }
+
+        // The crime scene stands at the back on the left, so the bench, clock and timetable keep clear of it.
+        SetProps.Bench(set, new Vector3(3.4f, 0f, -4.6f), 0f);
 
         // The clock hangs from a bracket; a timetable board and a bin stand beside the benches.
-        Shapes.Add(set, "Clock Post", PrimitiveMesh.Cylinder, new Vector3(2.6f, 1.2f, -5f), new Vector3(0.1f, 2.4f, 0.1f), Iron);
-        Shapes.Add(set, "Clock", PrimitiveMesh.Cylinder, new Vector3(2.6f, 2.5f, -5f), new Vector3(0.6f, 0.1f, 0.6f), new Vector3(90f, 0f, 0f), Color.FromHex("#F8F4EC"));
-        Shapes.Add(set, "Clock Rim", PrimitiveMesh.Torus, new Vector3(2.6f, 2.5f, -5f), new Vector3(0.62f, 0.3f, 0.62f), new Vector3(90f, 0f, 0f), Iron);
-        SetProps.Box(set, "Timetable", new Vector3(-2.6f, 1.1f, -5.1f), new Vector3(1.1f, 0.8f, 0.08f), Color.FromHex("#1D3557"));
+        Shapes.Add(set, "Clock Post", PrimitiveMesh.Cylinder, new Vector3(1.6f, 1.2f, -5.2f), new Vector3(0.1f, 2.4f, 0.1f), Iron);
+        Shapes.Add(set, "Clock", PrimitiveMesh.Cylinder, new Vector3(1.6f, 2.5f, -5.2f), new Vector3(0.6f, 0.1f, 0.6f), new Vector3(90f, 0f, 0f), Color.FromHex("#F8F4EC"));
+        Shapes.Add(set, "Clock Rim", PrimitiveMesh.Torus, new Vector3(1.6f, 2.5f, -5.2f), new Vector3(0.62f, 0.3f, 0.62f), new Vector3(90f, 0f, 0f), Iron);
+        SetProps.Box(set, "Timetable", new Vector3(3.4f, 1.5f, -5.4f), new Vector3(1.1f, 0.8f, 0.08f), Color.FromHex("#1D3557"));
         for (var row = 0; row < 4; row++)
         {
-            SetProps.Box(set, "Timetable Row", new Vector3(-2.6f, 1.35f - (row * 0.16f), -5.05f), new Vector3(0.9f, 0.06f, 0.01f), Safety).Unlit = true;
+            SetProps.Box(set, "Timetable Row", new Vector3(3.4f, 1.75f - (row * 0.16f), -5.35f), new Vector3(0.9f, 0.06f, 0.01f), Safety).Unlit = true;
         }
 
-        SetProps.Box(set, "Timetable Leg", new Vector3(-2.6f, 0.35f, -5.1f), new Vector3(0.08f, 0.7f, 0.08f), Iron);
-        Shapes.Add(set, "Bin", PrimitiveMesh.Cylinder, new Vector3(-4.4f, 0.4f, -4.3f), new Vector3(0.45f, 0.8f, 0.45f), Iron);
+        SetProps.Box(set, "Timetable Leg", new Vector3(3.4f, 0.55f, -5.4f), new Vector3(0.08f, 1.1f, 0.08f), Iron);
+        Shapes.Add(set, "Bin", PrimitiveMesh.Cylinder, new Vector3(-4.0f, 0.4f, -2.9f), new Vector3(0.45f, 0.8f, 0.45f), Iron);
     }
 
     private static void Track(Transform set, float z)
@@ -77,7 +79,8 @@ internal static class StationSet
     private static void Train(Transform set, Vector3 position)
     {
         var train = Shapes.Group(set, "Train", position);
-        var body = Color.FromHex("#2A9D8F");
+        // Maroon and cream, so the teal carriage of the train mission stands out in front of it.
+        var body = Color.FromHex("#8E2C3A");
         SetProps.Box(train, "Body", new Vector3(0.8f, 1.6f, 0f), new Vector3(14f, 2.4f, 2f), body);
         SetProps.Box(train, "Roof", new Vector3(0.8f, 2.9f, 0f), new Vector3(14f, 0.2f, 2.1f), Color.FromHex("#D8DEE4"));
         SetProps.Box(train, "Stripe", new Vector3(0.8f, 0.75f, 1.01f), new Vector3(14f, 0.2f, 0.02f), Color.FromHex("#F8F4EC"));
