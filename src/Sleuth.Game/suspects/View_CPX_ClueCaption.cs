@@ -25,6 +25,8 @@ public sealed class View_CPX_ClueCaption : Component
     /// <summary>How far above the bubble's centre the caption sits, in world units.</summary>
     public float _worldOffset = 0.5f;
 
+    private const float EdgeMargin = 12f;
+
     private static readonly Func<string, string?> Localise = NimboLocalisation.GetLocalisedString;
 
     private SceneObject? _target;
@@ -57,7 +59,7 @@ public sealed class View_CPX_ClueCaption : Component
         {
             var screen = camera!.WorldToScreenPoint(bubble!.Transform.Position + new Vector3(0f, _worldOffset, 0f));
             show = screen.Z > 0f;
-            _rect!.AnchoredPosition = new Vector2(screen.X, screen.Y) / _canvas!.Scale;
+            _rect!.AnchoredPosition = KeptOnCanvas(new Vector2(screen.X, screen.Y) / _canvas!.Scale);
             UpdateText(bubble);
         }
 
@@ -65,6 +67,22 @@ public sealed class View_CPX_ClueCaption : Component
         {
             _panel.SetActive(show);
         }
+    }
+
+    // Over a suspect at the side of the screen the caption would hang half off it: it stays whole on the canvas.
+    private Vector2 KeptOnCanvas(Vector2 point)
+    {
+        var panel = _panel?.GetComponent<RectTransform>();
+        if (panel == null || _canvas == null)
+        {
+            return point;
+        }
+
+        var size = _canvas.Size;
+        var half = (panel.SizeDelta.X / 2f) + EdgeMargin;
+        var x = size.X > 2f * half ? Math.Clamp(point.X, half, size.X - half) : size.X / 2f;
+        var y = Math.Clamp(point.Y, panel.SizeDelta.Y + EdgeMargin, Math.Max(panel.SizeDelta.Y + EdgeMargin, size.Y - EdgeMargin));
+        return new Vector2(x, y);
     }
 
     private void UpdateText(View_CPX_ClueBubble bubble)

@@ -93,6 +93,29 @@ public sealed class CluesSceneContentTests : GameTestBase
         Assert.False(caption.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(538f)]
+    public void Over_a_suspect_at_the_screen_edge_the_caption_stays_whole_on_the_screen(float screenX)
+    {
+        RandomSource.Seed(3);
+        var level = new ClueLevel("GII", "clue_people", withTipsManager: false);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        CluesSceneContent.Build(canvas.Transform, null, level.Pool);
+        var suspect = level.Suspects[1];
+        var depth = level.Camera.WorldToScreenPoint(suspect.Transform.Position).Z;
+        var edge = level.Camera.ScreenToWorldPoint(new System.Numerics.Vector3(screenX, level.Camera.WorldToScreenPoint(suspect.Transform.Position).Y, depth));
+        suspect.Transform.Position = new System.Numerics.Vector3(edge.X, suspect.Transform.Position.Y, suspect.Transform.Position.Z);
+        StepSeconds(2.6f);
+
+        level.MoveHand(1);
+
+        var caption = SceneObject.FindObjectOfType<View_CPX_ClueCaption>()!._panel!;
+        Assert.True(caption.ActiveSelf);
+        var rect = caption.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(rect.X >= 0f && rect.Right <= Sleuth.Engine.Rendering.Screen.Width, "caption at " + rect);
+    }
+
     [Fact]
     public void In_a_blind_game_bubbles_wait_for_a_visit_and_hide_when_their_suspect_falls_silent()
     {
