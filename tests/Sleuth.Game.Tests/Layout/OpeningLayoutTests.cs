@@ -47,7 +47,7 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
         var camera = Camera.Main!;
 
         var suspects = play.Suspects.Where(s => s.ActiveInHierarchy).ToList();
-        var figures = suspects.Select(s => (Suspect: s, Box: SuspectScreenRect.Figure(camera, s.Transform.Position), Depth: camera.WorldToScreenPoint(s.Transform.Position).Z)).ToList();
+        var figures = suspects.Select(s => (Suspect: s, Box: FigureScreenRect.Figure(camera, s.Transform.Position), Depth: camera.WorldToScreenPoint(s.Transform.Position).Z)).ToList();
         var bubbles = View_CPX_ClueBubbleLook.All.Where(b => b.isShown).Select(b => View_CPX_BubbleLayout.ScreenRectOf(b, camera)).ToList();
         var panels = Panels();
         var faults = new StringBuilder();
@@ -80,7 +80,7 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
 
         foreach (var (suspect, _, depth) in figures)
         {
-            var head = SuspectScreenRect.Head(camera, suspect.Transform.Position);
+            var head = FigureScreenRect.Head(camera, suspect.Transform.Position);
             var hidden = figures.Where(f => f.Depth < depth - 0.01f).Sum(f => Area(head.Intersect(f.Box))) / Area(head);
             Check(faults, hidden <= HeadTolerance, $"the head of {play.Label(suspect)} is {hidden:P0} hidden");
         }

@@ -29,7 +29,7 @@ public sealed class JudgedFocusPlaythroughTests : PlaythroughTestBase
         Assert.Same(innocent, focus.judged);
         Assert.Same(focus._rig, VirtualCamera.Live);
         Assert.True(focus._light!.ActiveSelf);
-        var head = SuspectScreenRect.Head(Camera.Main!, innocent.Transform.Position);
+        var head = FigureScreenRect.Head(Camera.Main!, innocent.Transform.Position);
         var panel = play.DecisionPanel.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(head.Y >= 0f && head.Bottom <= panel.Y, $"head {head} against the panel {panel}");
         Assert.True(head.X >= 0f && head.Right <= Screen.Width, $"head {head} off the screen");
@@ -44,7 +44,7 @@ public sealed class JudgedFocusPlaythroughTests : PlaythroughTestBase
         var clear = levelEnd._loseScreen!.GetComponent<View_CPX_ClearOfCulprits>()!;
         Assert.True(clear.atTop);
         var card = clear._card!.ScreenRect;
-        var figure = SuspectScreenRect.Figure(Camera.Main!, culprit.Transform.Position);
+        var figure = FigureScreenRect.Figure(Camera.Main!, culprit.Transform.Position);
         Assert.Equal(0f, card.Intersect(figure).Width * card.Intersect(figure).Height, 1);
     }
 }

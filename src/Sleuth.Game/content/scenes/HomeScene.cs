@@ -60,20 +60,11 @@ public static class HomeScene
     // Looks down the map's ground to the horizon; the background floats just above it, under the title.
     private static void BuildCamera()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 9f, 16f);
-        camera.Transform.LookAt(new Vector3(0f, 2f, -12f));
-        camera.FieldOfView = 60f;
+        var camera = SceneStaging.MainCamera(new CameraFraming(new Vector3(0f, 9f, 16f), new Vector3(0f, 2f, -12f), 60f));
         camera.FarClip = 400f;
-        camera.ClearColor = Color.FromHex("#23304A");
 
         // The scene's own light for a map environment that brings none; an environment's sun replaces it.
-        var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.EulerAngles = new Vector3(-50f, -30f, 0f);
-        sun.Color = Color.FromHex("#FFF3DF");
-        sun.Intensity = 0.95f;
-        RenderSettings.AmbientColor = Color.FromHex("#7A84A6");
+        SceneStaging.Sun(new Vector3(-50f, -30f, 0f));
     }
 
     private static void BuildCanvas()

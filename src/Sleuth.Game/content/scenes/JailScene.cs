@@ -107,18 +107,8 @@ public static class JailScene
             new Vector3(-halfWidth + 0.45f, 0f, PadZ), new Vector3(halfWidth - 0.45f, 0f, PadZ),
         };
         framing = LevelCameraFit.Fit(framing, spots, Camera.Aspect);
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = framing.Position;
-        camera.Transform.LookAt(framing.LookAt);
-        camera.FieldOfView = framing.FieldOfView;
-        camera.ClearColor = Color.FromHex("#23304A");
-
-        var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.EulerAngles = new Vector3(-55f, -25f, 0f);
-        sun.Color = Color.FromHex("#FFF3DF");
-        sun.Intensity = 0.95f;
-        RenderSettings.AmbientColor = Color.FromHex("#7A84A6");
+        SceneStaging.MainCamera(framing);
+        SceneStaging.Sun(new Vector3(-55f, -25f, 0f));
     }
 
     private static void BuildYard(int cells)

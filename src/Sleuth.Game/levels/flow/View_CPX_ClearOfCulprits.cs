@@ -69,7 +69,7 @@ public sealed class View_CPX_ClearOfCulprits : Component
         {
             if (culprit.IsAlive())
             {
-                var overlap = card.Intersect(SuspectScreenRect.Figure(camera, culprit.Transform.Position));
+                var overlap = card.Intersect(FigureScreenRect.Figure(camera, culprit.Transform.Position));
                 covered += overlap.Width * overlap.Height;
             }
         }

@@ -36,9 +36,6 @@ public static class LevelScene
     public static IReadOnlyList<StageOneMechanic> Mechanics { get; } =
         Array.AsReadOnly(new[] { StageOneMechanic.Clue, StageOneMechanic.Finger, StageOneMechanic.Lineup });
 
-    private static readonly Color DefaultSunColor = Color.FromHex("#FFF3DF");
-    private static readonly Color DefaultAmbient = Color.FromHex("#7A84A6");
-    private static readonly Color DefaultSky = Color.FromHex("#23304A");
     private static readonly Color HeaderBack = Color.FromHex("#1D3557CC");
     private static readonly Color MissionColor = Color.FromHex("#FFE8A3");
 
@@ -247,28 +244,14 @@ public static class LevelScene
         SetTemplates.RegisterAll(content);
     }
 
-    private static Camera BuildCamera(CameraFraming framing)
-    {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = framing.Position;
-        camera.Transform.LookAt(framing.LookAt);
-        camera.FieldOfView = framing.FieldOfView;
-        camera.ClearColor = DefaultSky;
-        camera.CullingMask = GameLayers.VisibleMask;
-        return camera;
-    }
+    private static Camera BuildCamera(CameraFraming framing) => SceneStaging.MainCamera(framing);
 
     // The scene's own light and ambient light, for a set that brings none; a set's sun replaces it.
     private static void BuildSun()
     {
-        var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.EulerAngles = new Vector3(-50f, -30f, 0f);
-        sun.Color = DefaultSunColor;
-        sun.Intensity = 0.95f;
+        var sun = SceneStaging.Sun(new Vector3(-50f, -30f, 0f));
         sun.SceneObject.AddComponent<Behaviour_CPX_DefaultSun>();
         sun.SceneObject.AddComponent<Behaviour_CPX_RemoteLight>()._light = sun;
-        RenderSettings.AmbientColor = DefaultAmbient;
     }
 
     private static void BuildItemManager(ContentDatabase content)

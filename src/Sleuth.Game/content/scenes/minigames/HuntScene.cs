@@ -90,19 +90,8 @@ public static class HuntScene
             new Vector3(-HalfWidth, 0f, HalfDepth + 1.6f), new Vector3(HalfWidth, 0f, HalfDepth + 1.6f),
         };
         framing = LevelCameraFit.Fit(framing, corners, Camera.Aspect);
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = framing.Position;
-        camera.Transform.LookAt(framing.LookAt);
-        camera.FieldOfView = framing.FieldOfView;
-        camera.ClearColor = Color.FromHex("#23304A");
-        camera.CullingMask = GameLayers.VisibleMask;
-
-        var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.EulerAngles = new Vector3(-60f, -25f, 0f);
-        sun.Color = Color.FromHex("#FFF3DF");
-        sun.Intensity = 0.95f;
-        RenderSettings.AmbientColor = Color.FromHex("#7A84A6");
+        SceneStaging.MainCamera(framing);
+        SceneStaging.Sun(new Vector3(-60f, -25f, 0f));
     }
 
     private static void BuildYard(HuntTool tool)

@@ -8,7 +8,7 @@ namespace Sleuth.Game.Judgment;
 /// Where a standing suspect shows on the screen, in pixels from the top left: the whole figure from the feet
 /// to the top of a hat, or its head alone. Panels keep clear of these; the layout checks compare them.
 /// </summary>
-public static class SuspectScreenRect
+public static class FigureScreenRect
 {
     /// <summary>World height of the top of a suspect with a hat.</summary>
     public const float FigureHeight = 2.05f;
