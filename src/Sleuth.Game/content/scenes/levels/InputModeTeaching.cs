@@ -16,7 +16,7 @@ namespace Sleuth.Game.Content.Scenes.Levels;
 public static class InputModeTeaching
 {
     public const string CardName = "Input Teaching";
-    public const string GotItKey = "Input.TeachGotIt";
+    public const string GotItKey = TeachingCard.GotItKey;
     public const string ZoomedInKey = "Input.ZoomedIn";
     public const string ZoomedOutKey = "Input.ZoomedOut";
 
@@ -42,22 +42,13 @@ public static class InputModeTeaching
         }
 
         var (title, body) = Texts(mode);
-        var layer = VerdictUi.Layer(canvas, CardName);
-        VerdictUi.Card(layer, VerdictUi.Dim, 0f);
-        var card = VerdictUi.Rect(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 800f));
-        VerdictUi.Card(card, VerdictUi.CardColor);
-        card.AddComponent<View_CPX_PanelPop>();
+        var (layer, card) = TeachingCard.Build(canvas, CardName, 800f, 60f);
         var top = new Vector2(0.5f, 0f);
         var heading = VerdictUi.Label(card.Transform, "Title", title.English, title.Key, 76f, VerdictUi.Gold);
         heading.RectTransform.SetAnchoredRect(top, new Vector2(0f, 60f), new Vector2(840f, 110f), top);
         var text = VerdictUi.Label(card.Transform, "Body", body.English, body.Key, 46f, Color.White);
         text.Bold = false;
         text.RectTransform.SetAnchoredRect(top, new Vector2(0f, 200f), new Vector2(820f, 340f), top);
-        var gotIt = VerdictUi.PillButton(card.Transform, "Got It Button", "Got it", GotItKey, VerdictUi.Green,
-            new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(720f, 150f), Key.Enter, "Enter", new Vector2(0.5f, 1f));
-        gotIt.OnClick.AddListener(() => layer.SetActive(false));
-        layer.AddComponent<Behaviour_CPX_EscapeClose>().OnEscape.Add(() => layer.SetActive(false));
-        layer.SetActive(false);
 
         var firstTime = new SceneObject("Input Teaching First Time", canvas).AddComponent<FTUEEvent>();
         firstTime._saveKey = SaveKeyOf(mode);
