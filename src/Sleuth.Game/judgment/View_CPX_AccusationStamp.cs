@@ -10,7 +10,8 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// The moment of an accusation, for <see cref="_seconds"/> game seconds: a big "Accused!" stamp slams down over
 /// the accused's head (and follows it when it walks to a judging spot), the screen flashes, a spotlight stands
-/// on the accused, the camera leans in towards it with a jolt, and the suspects around it flinch back a step.
+/// on the accused, the suspects around it flinch back a step and, when the accusation starts the judgment, the
+/// camera leans in towards it with a jolt.
 /// It lives on its own layer of the verdict screens, which stage 2 leaves alone, so the judgment starting in
 /// the same frame does not take it away.
 /// </summary>
@@ -101,7 +102,16 @@ public sealed class View_CPX_AccusationStamp : Component
         _elapsed = 0f;
         SetShown(true);
         Flinch(suspect);
-        LeanIn(suspect);
+
+        // The camera only leans in on the accusation that ends the search: before it, the player still points.
+        var judgment = Manager_CPX_Judgment.instance;
+        var last = judgment == null || judgment.CanStartJudgment();
+        if (last)
+        {
+            LeanIn(suspect);
+        }
+
+        _nudge?.SetLive(last && Camera.Main != null);
         Animate();
     }
 
@@ -162,7 +172,10 @@ public sealed class View_CPX_AccusationStamp : Component
         _stamp?.SceneObject.SetActive(shown);
         _flash?.SceneObject.SetActive(shown);
         _spotlight?.SetActive(shown);
-        _nudge?.SetLive(shown);
+        if (!shown)
+        {
+            _nudge?.SetLive(false);
+        }
     }
 
     private void Animate()
