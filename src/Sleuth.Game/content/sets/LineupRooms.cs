@@ -17,8 +17,8 @@ internal static class LineupRooms
     private static readonly float[] Sides = [-1f, 1f];
 
     private const float EndX = 4.9f;
-    private const float HangY = 4.6f;
-    private const float HangX = 3.2f;
+    private const float HangY = 3.95f;
+    private const float HangX = 1.5f;
 
     public static LineupRoom Downtown { get; } = new(
         Wall: Color.FromHex("#B9C4CF"),
@@ -122,9 +122,9 @@ internal static class LineupRooms
         {
             // A wanted poster: paper, a face, a bar of print under it.
             var poster = new Vector3(side * HangX, HangY, LineupSet.UpperWallZ + 0.01f);
-            SetProps.Box(set, "Poster", poster, new Vector3(0.9f, 1.15f, 0.02f), Color.FromHex("#F3E9D2"));
-            Shapes.Add(set, "Poster Face", PrimitiveMesh.Cylinder, poster + new Vector3(0f, 0.15f, 0.02f), new Vector3(0.45f, 0.02f, 0.45f), new Vector3(90f, 0f, 0f), Color.FromHex("#8D6E63"));
-            SetProps.Box(set, "Poster Print", poster + new Vector3(0f, -0.38f, 0.02f), new Vector3(0.66f, 0.12f, 0.01f), Color.FromHex("#C1121F"));
+            SetProps.Box(set, "Poster", poster, new Vector3(0.6f, 0.78f, 0.02f), Color.FromHex("#F3E9D2"));
+            Shapes.Add(set, "Poster Face", PrimitiveMesh.Cylinder, poster + new Vector3(0f, 0.1f, 0.02f), new Vector3(0.32f, 0.02f, 0.32f), new Vector3(90f, 0f, 0f), Color.FromHex("#8D6E63"));
+            SetProps.Box(set, "Poster Print", poster + new Vector3(0f, -0.26f, 0.02f), new Vector3(0.44f, 0.09f, 0.01f), Color.FromHex("#C1121F"));
 
             // A filing cabinet at the end of the line.
             var cabinet = new Vector3(side * EndX, 0f, 0f);
@@ -142,11 +142,11 @@ internal static class LineupRooms
         {
             // A window onto the park: sky, a tree's crown and the lawn.
             var window = new Vector3(side * HangX, HangY, LineupSet.UpperWallZ + 0.01f);
-            SetProps.Box(set, "Window Frame", window, new Vector3(1.8f, 1.3f, 0.03f), Color.FromHex("#F1E3C8"));
-            SetProps.Box(set, "Sky", window + new Vector3(0f, 0f, 0.02f), new Vector3(1.6f, 1.1f, 0.01f), Color.FromHex("#A7D8F0")).Unlit = true;
-            SetProps.Box(set, "Lawn", window + new Vector3(0f, -0.42f, 0.03f), new Vector3(1.6f, 0.26f, 0.01f), Color.FromHex("#6A994E")).Unlit = true;
-            Shapes.Add(set, "Crown", PrimitiveMesh.Sphere, window + new Vector3(side * -0.25f, 0.05f, 0.04f), new Vector3(0.75f, 0.65f, 0.02f), Color.FromHex("#386641")).Unlit = true;
-            SetProps.Box(set, "Mullion", window + new Vector3(0f, 0f, 0.05f), new Vector3(0.06f, 1.1f, 0.01f), Color.FromHex("#F1E3C8"));
+            SetProps.Box(set, "Window Frame", window, new Vector3(1.3f, 0.82f, 0.03f), Color.FromHex("#F1E3C8"));
+            SetProps.Box(set, "Sky", window + new Vector3(0f, 0f, 0.02f), new Vector3(1.16f, 0.68f, 0.01f), Color.FromHex("#A7D8F0")).Unlit = true;
+            SetProps.Box(set, "Lawn", window + new Vector3(0f, -0.25f, 0.03f), new Vector3(1.16f, 0.18f, 0.01f), Color.FromHex("#6A994E")).Unlit = true;
+            Shapes.Add(set, "Crown", PrimitiveMesh.Sphere, window + new Vector3(side * -0.2f, 0.04f, 0.04f), new Vector3(0.5f, 0.44f, 0.02f), Color.FromHex("#386641")).Unlit = true;
+            SetProps.Box(set, "Mullion", window + new Vector3(0f, 0f, 0.05f), new Vector3(0.05f, 0.68f, 0.01f), Color.FromHex("#F1E3C8"));
 
             // A potted shrub at the end of the line.
             var pot = new Vector3(side * EndX, 0f, 0.2f);
@@ -162,11 +162,11 @@ internal static class LineupRooms
         foreach (var side in Sides)
         {
             // Two portholes on the sea.
-            foreach (var x in (ReadOnlySpan<float>)[2.2f, 4.1f])
+            foreach (var x in (ReadOnlySpan<float>)[1.15f, 1.95f])
             {
                 var porthole = new Vector3(side * x, HangY, LineupSet.UpperWallZ + 0.03f);
-                Shapes.Add(set, "Porthole Glass", PrimitiveMesh.Cylinder, porthole, new Vector3(0.8f, 0.02f, 0.8f), new Vector3(90f, 0f, 0f), Color.FromHex("#5FA8D3")).Unlit = true;
-                Shapes.Add(set, "Porthole Rim", PrimitiveMesh.Torus, porthole, new Vector3(0.86f, 0.5f, 0.86f), new Vector3(90f, 0f, 0f), brass);
+                Shapes.Add(set, "Porthole Glass", PrimitiveMesh.Cylinder, porthole, new Vector3(0.56f, 0.02f, 0.56f), new Vector3(90f, 0f, 0f), Color.FromHex("#5FA8D3")).Unlit = true;
+                Shapes.Add(set, "Porthole Rim", PrimitiveMesh.Torus, porthole, new Vector3(0.62f, 0.5f, 0.62f), new Vector3(90f, 0f, 0f), brass);
             }
 
             // A life ring hung beside the line, and crates stacked at its end.
@@ -189,18 +189,18 @@ internal static class LineupRooms
     {
         // The station clock on the left, the departure board on the right.
         var clock = new Vector3(-HangX, HangY, LineupSet.UpperWallZ + 0.03f);
-        Shapes.Add(set, "Clock Face", PrimitiveMesh.Cylinder, clock, new Vector3(1.0f, 0.04f, 1.0f), new Vector3(90f, 0f, 0f), Color.FromHex("#FFFDF5")).Unlit = true;
-        Shapes.Add(set, "Clock Rim", PrimitiveMesh.Torus, clock, new Vector3(1.05f, 0.6f, 1.05f), new Vector3(90f, 0f, 0f), Color.FromHex("#1B1B24"));
-        Shapes.Add(set, "Hour Hand", PrimitiveMesh.Cube, clock + new Vector3(0.08f, 0.1f, 0.04f), new Vector3(0.05f, 0.26f, 0.02f), new Vector3(0f, 0f, -40f), Color.FromHex("#1B1B24"));
-        Shapes.Add(set, "Minute Hand", PrimitiveMesh.Cube, clock + new Vector3(0f, 0.18f, 0.05f), new Vector3(0.04f, 0.38f, 0.02f), Color.FromHex("#1B1B24"));
+        Shapes.Add(set, "Clock Face", PrimitiveMesh.Cylinder, clock, new Vector3(0.72f, 0.04f, 0.72f), new Vector3(90f, 0f, 0f), Color.FromHex("#FFFDF5")).Unlit = true;
+        Shapes.Add(set, "Clock Rim", PrimitiveMesh.Torus, clock, new Vector3(0.76f, 0.6f, 0.76f), new Vector3(90f, 0f, 0f), Color.FromHex("#1B1B24"));
+        Shapes.Add(set, "Hour Hand", PrimitiveMesh.Cube, clock + new Vector3(0.06f, 0.07f, 0.04f), new Vector3(0.04f, 0.19f, 0.02f), new Vector3(0f, 0f, -40f), Color.FromHex("#1B1B24"));
+        Shapes.Add(set, "Minute Hand", PrimitiveMesh.Cube, clock + new Vector3(0f, 0.13f, 0.05f), new Vector3(0.03f, 0.27f, 0.02f), Color.FromHex("#1B1B24"));
 
         var board = new Vector3(HangX, HangY, LineupSet.UpperWallZ + 0.02f);
-        SetProps.Box(set, "Departure Board", board, new Vector3(2.2f, 1.0f, 0.06f), Color.FromHex("#15171C"));
-        SegmentDigits.Number(set, 1042, board + new Vector3(-0.45f, 0.22f, 0.04f), 0.26f, Color.FromHex("#FFB703"));
-        SegmentDigits.Number(set, 1115, board + new Vector3(-0.45f, -0.22f, 0.04f), 0.26f, Color.FromHex("#FFB703"));
-        foreach (var row in (ReadOnlySpan<float>)[0.22f, -0.22f])
+        SetProps.Box(set, "Departure Board", board, new Vector3(1.6f, 0.74f, 0.06f), Color.FromHex("#15171C"));
+        SegmentDigits.Number(set, 1042, board + new Vector3(-0.32f, 0.16f, 0.04f), 0.19f, Color.FromHex("#FFB703"));
+        SegmentDigits.Number(set, 1115, board + new Vector3(-0.32f, -0.16f, 0.04f), 0.19f, Color.FromHex("#FFB703"));
+        foreach (var row in (ReadOnlySpan<float>)[0.16f, -0.16f])
         {
-            SetProps.Box(set, "Destination", board + new Vector3(0.55f, row, 0.04f), new Vector3(0.8f, 0.12f, 0.01f), Color.FromHex("#FFB703")).Unlit = true;
+            SetProps.Box(set, "Destination", board + new Vector3(0.42f, row, 0.04f), new Vector3(0.56f, 0.09f, 0.01f), Color.FromHex("#FFB703")).Unlit = true;
         }
 
         foreach (var side in Sides)
@@ -216,16 +216,16 @@ internal static class LineupRooms
         for (var i = 0; i < 23; i++)
         {
             var x = -5.5f + (i * 0.5f);
-            var sag = 0.08f * MathF.Cos(i * 0.9f);
-            Shapes.Add(set, "Garland", PrimitiveMesh.Sphere, new Vector3(x, 3.6f + sag, LineupSet.UpperWallZ + 0.08f), new Vector3(0.32f, 0.22f, 0.16f), Color.FromHex("#2F6B4F"));
-            Shapes.Add(set, "Bulb", PrimitiveMesh.Sphere, new Vector3(x + 0.2f, 3.48f + sag, LineupSet.UpperWallZ + 0.14f), new Vector3(0.1f), bulbs[i % bulbs.Length]).Unlit = true;
+            var sag = 0.05f * MathF.Cos(i * 0.9f);
+            Shapes.Add(set, "Garland", PrimitiveMesh.Sphere, new Vector3(x, 3.52f + sag, LineupSet.UpperWallZ + 0.08f), new Vector3(0.32f, 0.22f, 0.16f), Color.FromHex("#2F6B4F"));
+            Shapes.Add(set, "Bulb", PrimitiveMesh.Sphere, new Vector3(x + 0.2f, 3.42f + sag, LineupSet.UpperWallZ + 0.14f), new Vector3(0.1f), bulbs[i % bulbs.Length]).Unlit = true;
         }
 
         foreach (var side in Sides)
         {
             var wreath = new Vector3(side * HangX, HangY, LineupSet.UpperWallZ + 0.05f);
-            Shapes.Add(set, "Wreath", PrimitiveMesh.Torus, wreath, new Vector3(0.95f, 1.4f, 0.95f), new Vector3(90f, 0f, 0f), Color.FromHex("#2F6B4F"));
-            Shapes.Add(set, "Bow", PrimitiveMesh.Sphere, wreath + new Vector3(0f, -0.38f, 0.08f), new Vector3(0.26f, 0.16f, 0.1f), Color.FromHex("#C1121F"));
+            Shapes.Add(set, "Wreath", PrimitiveMesh.Torus, wreath, new Vector3(0.7f, 1.4f, 0.7f), new Vector3(90f, 0f, 0f), Color.FromHex("#2F6B4F"));
+            Shapes.Add(set, "Bow", PrimitiveMesh.Sphere, wreath + new Vector3(0f, -0.28f, 0.08f), new Vector3(0.22f, 0.14f, 0.1f), Color.FromHex("#C1121F"));
             WinterSet.SnowyPine(set, new Vector3(side * EndX, 0f, 0.2f), 0.75f, Color.FromHex("#2F6B4F"));
         }
     }
@@ -236,16 +236,16 @@ internal static class LineupRooms
         {
             // A window with blinds half open on the lit windows of the city.
             var window = new Vector3(side * HangX, HangY, LineupSet.UpperWallZ + 0.01f);
-            SetProps.Box(set, "Window", window, new Vector3(1.8f, 1.3f, 0.02f), Color.FromHex("#141A33")).Unlit = true;
+            SetProps.Box(set, "Window", window, new Vector3(1.3f, 0.82f, 0.02f), Color.FromHex("#141A33")).Unlit = true;
             for (var i = 0; i < 6; i++)
             {
-                var lit = new Vector3(((i * 37 % 7) - 3) * 0.22f, ((i * 3 % 4) - 1.5f) * 0.24f, 0.02f);
-                SetProps.Box(set, "City Light", window + lit, new Vector3(0.12f, 0.1f, 0.01f), Color.FromHex("#FFD98A")).Unlit = true;
+                var lit = new Vector3(((i * 37 % 7) - 3) * 0.17f, ((i * 3 % 4) - 1.5f) * 0.16f, 0.02f);
+                SetProps.Box(set, "City Light", window + lit, new Vector3(0.1f, 0.08f, 0.01f), Color.FromHex("#FFD98A")).Unlit = true;
             }
 
-            for (var slat = 0; slat < 6; slat++)
+            for (var slat = 0; slat < 4; slat++)
             {
-                SetProps.Box(set, "Blind", window + new Vector3(0f, 0.55f - (slat * 0.2f), 0.04f), new Vector3(1.8f, 0.05f, 0.01f), Color.FromHex("#9AA5BF"));
+                SetProps.Box(set, "Blind", window + new Vector3(0f, 0.34f - (slat * 0.12f), 0.04f), new Vector3(1.3f, 0.04f, 0.01f), Color.FromHex("#9AA5BF"));
             }
         }
 
