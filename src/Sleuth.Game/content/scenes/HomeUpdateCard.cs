@@ -24,6 +24,9 @@ public static class HomeUpdateCard
     public const string UpdateKey = "Update.Update";
     public const string LaterKey = "Update.Later";
 
+    /// <summary>The card's line in English, {0} being the newer version.</summary>
+    public const string BodyText = "A new version, {0}, is out. Update to get the newest cases and fixes.";
+
     public static SceneObject? Build(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -60,7 +63,7 @@ public static class HomeUpdateCard
         checker.OnOutdated.Add(() =>
         {
             var remote = NimboRemoteConfig.GetValue(checker.VERSION_KEY_GA, Application.Version);
-            var line = NimboLocalisation.GetLocalisedString(BodyKey, "Version {0} is out. Update to get the newest cases and fixes.");
+            var line = NimboLocalisation.GetLocalisedString(BodyKey, BodyText);
             body.TextValue = Helper_String.SafeFormat(CultureInfo.CurrentCulture, line, remote);
             layer.SetActive(true);
             layer.Transform.SetAsLastSibling();
