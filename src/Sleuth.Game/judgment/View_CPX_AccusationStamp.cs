@@ -51,9 +51,9 @@ public sealed class View_CPX_AccusationStamp : Component
     public float _pinHeight = 3.0f;
 
     /// <summary>Suspects nearer than this (on the floor) flinch away from the accused.</summary>
-    public float _flinchRadius = 2.6f;
+    public float _flinchRadius = 3.2f;
 
-    public float _flinchDistance = 0.7f;
+    public float _flinchDistance = 0.8f;
 
     public float _flashAlpha = 0.55f;
 
@@ -280,7 +280,8 @@ public sealed class View_CPX_AccusationStamp : Component
                 continue;
             }
 
-            var push = away / distance * (_flinchDistance * (1f - (distance / _flinchRadius)));
+            // The nearest step back furthest; at the edge of the ring still half as far.
+            var push = away / distance * (_flinchDistance * (1f - (0.5f * distance / _flinchRadius)));
             var parent = other.Transform.Parent;
             if (parent != null)
             {

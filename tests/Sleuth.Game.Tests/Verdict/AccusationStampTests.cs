@@ -19,7 +19,8 @@ public sealed class AccusationStampTests : PlaythroughTestBase
     public void The_stamp_is_drawn_over_the_accused_while_stage_two_starts_then_the_crowd_is_back_in_place(int level)
     {
         var play = Open(level);
-        var accused = play.Innocents[0];
+        // The spots are shuffled: the innocent with the closest neighbour shows the flinch best.
+        var accused = play.Innocents.OrderBy(s => HorizontalDistance(Nearest(play, s).Transform.Position, s.Transform.Position)).First();
         var neighbour = Nearest(play, accused);
         var neighbourFrom = neighbour.Transform.Position;
         var accusedFrom = accused.Transform.Position;
@@ -41,7 +42,7 @@ public sealed class AccusationStampTests : PlaythroughTestBase
         Assert.Equal(accused.Transform.Position.Z, spot.Z, 2);
         Assert.True(
             HorizontalDistance(neighbour.Transform.Position, accusedFrom) > HorizontalDistance(neighbourFrom, accusedFrom) + 0.05f,
-            "the neighbour did not step back");
+            $"the neighbour did not step back: from {neighbourFrom} to {neighbour.Transform.Position}, the accused from {accusedFrom}");
 
         GameLoop.StepSeconds(View_CPX_AccusationStamp.ReactionSeconds);
 
