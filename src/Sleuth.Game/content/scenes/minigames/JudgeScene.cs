@@ -56,7 +56,7 @@ public static class JudgeScene
         new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
         SceneLocalisation.Build();
         new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
-        SceneStaging.MainCamera(new CameraFraming(new Vector3(0.6f, 4.4f, 6.6f), new Vector3(0.6f, -0.4f, -1.6f), 50f));
+        SceneStaging.MainCamera(new CameraFraming(new Vector3(0.4f, 5.6f, 8.6f), new Vector3(0.4f, -1.2f, -2.4f), 44f));
         SceneStaging.Sun(new Vector3(-55f, -30f, 0f));
         BuildCourtroom();
 
@@ -90,13 +90,8 @@ public static class JudgeScene
         Shapes.Add(room, "Gavel Handle", PrimitiveMesh.Cylinder, new Vector3(1.3f, 1.24f, 3.15f), new Vector3(0.05f, 0.3f, 0.05f), new Vector3(90f, 0f, 0f), Wood);
         Shapes.Add(room, "Gavel Block", PrimitiveMesh.Cylinder, new Vector3(1.3f, 1.18f, 2.9f), new Vector3(0.3f, 0.04f, 0.3f), Brass);
 
-        // Where the defendant stands, and the rope the line waits along.
+        // Where the defendant stands.
         Shapes.Add(room, "Dock Mat", PrimitiveMesh.Cylinder, FrontOfLine + new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, 1.2f), Velvet);
-        for (var i = 1; i < 5; i++)
-        {
-            var post = FrontOfLine + (LineStep * (i - 0.5f)) + new Vector3(-0.75f, 0f, 0f);
-            Shapes.Add(room, "Rope Post", PrimitiveMesh.Cylinder, post + new Vector3(0f, 0.45f, 0f), new Vector3(0.1f, 0.9f, 0.1f), Brass);
-        }
 
         // The side door the judged leave by, with its sign.
         Shapes.Add(room, "Exit Door", PrimitiveMesh.Cube, new Vector3(-4.28f, 1.05f, ExitDoor.Z), new Vector3(0.08f, 2.1f, 1.2f), DoorColor);

@@ -184,10 +184,10 @@ public static class JudgeSceneUi
             Earned.SceneObject.SetActive(true);
             Tweens.Kill(Earned);
             var rect = Earned.RectTransform;
-            Tweens.Float(0f, 1f, 1f, t =>
+            Tweens.Float(0f, 1f, 1.6f, t =>
             {
                 rect.AnchoredPosition = new Vector2(0f, 620f - (160f * t));
-                Earned.Color = Gold.WithAlpha(1f - (t * t));
+                Earned.Color = Gold.WithAlpha(Math.Clamp((1f - t) * 3f, 0f, 1f));
             }).SetTarget(Earned).OnComplete(() => Earned.SceneObject.SetActive(false));
         }
 
