@@ -1,16 +1,11 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
-using Sleuth.Engine.Persistence;
-using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Core;
-using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
-using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Judge;
-using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Tests.Dialogue;
 using Sleuth.Game.Tests.Settings;
@@ -26,17 +21,7 @@ public sealed class JudgeQueueSceneTests : GameTestBase
     {
         Kit.Settings = GameSettingsCopyTests.ServerSettings("""{ "queueLenghth": 3 }""");
         DialogueRunner.Load(DialogueDatabaseReader.LoadAll(ContentLoader.DefaultDataDirectory, DialogueFixture.Languages));
-        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, 2);
-        Prefs.SetInt(NimboAnalytics.SAVE_KEY, 2);
-        NimboAnalytics.Initialize();
-        Manager_CPX_Jail.SetTotalPrisonerCount(4);
-        SceneManager.Register(1, "Case", static () => { });
-        var catalogue = Create<Manager_CPX_Level>("Catalogue");
-        catalogue._sequences = new List<LevelSequence>
-        {
-            new() { name = "only", Loop = true, Levels = [new Level { ID = "L1", SceneIndex = 1 }, new Level { ID = "L2", SceneIndex = 1 }, new Level { ID = "L3", SceneIndex = 1 }] },
-        };
-        catalogue.SetHoldLevel(2);
+        MinigameLevels.AtSecondOfThree();
         LoadScene(JudgeScene.Build, 5, "Judge");
         GameLoop.StepFrames(3, Frame);
 
@@ -61,9 +46,7 @@ public sealed class JudgeQueueSceneTests : GameTestBase
         Assert.Equal(GameState.Play, game.gameState);
         GameLoop.StepFrames(3, Frame);
         Assert.Equal(GameState.Win, game.gameState);
-        Assert.Equal(3, Prefs.GetInt(Manager_CPX_Level.LastLevelSaveKey, 0));
-        Assert.Equal(3, Prefs.GetInt(NimboAnalytics.SAVE_KEY, 0));
-        Assert.Equal(4, Manager_CPX_Jail.GetTotalPrisonerCount());
+        MinigameLevels.AssertMovedOnWithNobodyJailed();
         Assert.True(SceneObject.Find("Judge Result")!.ActiveSelf);
         Assert.Equal("3", SceneObject.Find("Judged Value")!.GetComponent<TextLabel>()!.TextValue);
         Assert.Empty(queue._queueCharacters);

@@ -5,7 +5,6 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Sets;
-using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
@@ -13,7 +12,6 @@ using Sleuth.Game.Judgment;
 using Sleuth.Game.Minigames;
 using Sleuth.Game.Minigames.Judge;
 using Sleuth.Game.Services.Dialogue;
-using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes.Minigames;
 
@@ -51,11 +49,7 @@ public static class JudgeScene
 
     public static void Build()
     {
-        var game = new SceneObject("GameManager").AddComponent<GameManager>();
-        game._autoPlay = false;
-        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
-        SceneLocalisation.Build();
-        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
+        var game = MinigameStaging.Managers();
         SceneStaging.MainCamera(new CameraFraming(new Vector3(0.4f, 5.6f, 8.6f), new Vector3(0.4f, -1.2f, -2.4f), 44f));
         SceneStaging.Sun(new Vector3(-55f, -30f, 0f));
         BuildCourtroom();
