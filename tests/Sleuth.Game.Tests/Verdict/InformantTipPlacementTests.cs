@@ -11,7 +11,7 @@ namespace Sleuth.Game.Tests.Verdict;
 public sealed class InformantTipPlacementTests : PlaythroughTestBase
 {
     [Fact]
-    public void The_informants_tip_keeps_off_the_informant_standing_in_front()
+    public void The_informants_tip_keeps_off_the_informant_standing_in_front_and_the_bribe_follows_it_while_the_hand_stays()
     {
         var play = Open(1);
         var informant = play.Suspects.Single(Behaviour_CPX_Informant.IsInformant);
@@ -20,11 +20,19 @@ public sealed class InformantTipPlacementTests : PlaythroughTestBase
         play.PointAt(informant);
         GameLoop.StepSeconds(0.5f);
 
-        var card = SceneObject.FindObjectOfType<View_CPX_InformantTip>(true)!._card!;
+        var tip = SceneObject.FindObjectOfType<View_CPX_InformantTip>(true)!;
+        var card = tip._card!;
         Assert.True(card.ActiveInHierarchy);
         var box = card.GetComponent<RectTransform>()!.ScreenRect;
         var figure = FigureScreenRect.Figure(Camera.Main!, informant.Transform.Position);
         var overlap = box.Intersect(figure);
         Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the tip {box} covers the informant {figure}");
+        Assert.False(play.AccusePanel._bribeButton!.SceneObject.ActiveInHierarchy);
+
+        GameLoop.StepSeconds(tip._seconds);
+
+        Assert.False(card.ActiveInHierarchy);
+        Assert.Same(informant, play.Referee.accusingTarget);
+        Assert.True(play.AccusePanel._bribeButton!.SceneObject.ActiveInHierarchy);
     }
 }
