@@ -67,7 +67,7 @@ public sealed class View_CPX_ClearOfCulprits : Component
     // Screen area of the culprits (or of the suspect pointed at) the card hides.
     private float Covered(Manager_CPX_AccuseAndDecide referee, Camera camera)
     {
-        var card = _card!.ScreenRect;
+        var card = FullSize(_card!);
         if (_clearOfPointed)
         {
             return Covered(card, camera, referee.accusingTarget ?? referee.lastAccusingTarget);
@@ -80,6 +80,21 @@ public sealed class View_CPX_ClearOfCulprits : Component
         }
 
         return covered;
+    }
+
+    // The card as it will stand once its pop-in has grown it to full size (it is judged as it starts to show).
+    private static UiRect FullSize(RectTransform card)
+    {
+        var rect = card.ScreenRect;
+        var pop = card.GetComponent<View_CPX_PanelPop>();
+        if (pop == null || pop.scale <= 0.01f || pop.scale >= 1f)
+        {
+            return rect;
+        }
+
+        var size = rect.Size / pop.scale;
+        var pivot = rect.Position + (rect.Size * card.Pivot);
+        return new UiRect(pivot.X - (size.X * card.Pivot.X), pivot.Y - (size.Y * card.Pivot.Y), size.X, size.Y);
     }
 
     private static float Covered(UiRect card, Camera camera, SceneObject? suspect)
