@@ -24,14 +24,13 @@ public partial class PlacementTests
 
         // Placed by the mini-games.
         ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
-        ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
 
         // Not placed yet by anything: each waits where its part of the game puts it.
         ["Behaviour_CPX_ChildrenLayerModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenPositionModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenScaleModifier"] = "suspect templates",
         ["Behaviour_CPX_ClickableCharacter"] = "suspect templates of the tap modes",
-        ["Behaviour_CPX_Coin"] = "the runner chase's pick-ups (mini-games): no level has a path the hand runs along to pick coins up",
+        ["Behaviour_CPX_Coin"] = "no level has a path the hand runs along to pick coins up, and the runner chase's coins count for the run (tip gates, then the result card), which a coin paying the balance at once would pay twice",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer is a button on screen, not a marker in the world",
         ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
