@@ -24,6 +24,20 @@ public sealed class Behaviour_CPX_RunnerController : Component
 
     public static bool canSteer => GameManager.instance is not { } game || game.gameState == GameState.Play;
 
+    /// <summary>Moves the runner sideways towards <paramref name="x"/> at the key speed, as held keys would (while the game plays).</summary>
+    public void SteerTowards(float x, float deltaTime)
+    {
+        if (!canSteer)
+        {
+            return;
+        }
+
+        var p = Transform.LocalPosition;
+        var step = _keySpeed * deltaTime;
+        var target = Math.Clamp(x, -_moveRange, _moveRange);
+        Transform.LocalPosition = p with { X = Math.Abs(target - p.X) <= step ? target : p.X + (MathF.Sign(target - p.X) * step) };
+    }
+
     protected override void Update()
     {
         velocity = Vector3.Zero;

@@ -35,10 +35,10 @@ public static class RunnerScene
     public const int RunnerLayer = 14;
 
     public const float MoveRange = 2.3f;
-    public const float CulpritHeadStart = 24f;
+    public const float CulpritHeadStart = 40f;
 
     /// <summary>The thief runs at this share of the detective's speed.</summary>
-    public const float CulpritSpeedShare = 0.8f;
+    public const float CulpritSpeedShare = 0.7f;
 
     public const int CoinValue = 10;
     public const int TipCost = 50;
@@ -232,7 +232,7 @@ public static class RunnerScene
                 Shapes.Add(pad, "Chevron", PrimitiveMesh.Cube, new Vector3(0.3f, 0.06f, z), new Vector3(0.8f, 0.05f, 0.18f), new Vector3(0f, -40f, 0f), BoostColor);
             }
 
-            SpeedPickUp(pad, 4f, 2f);
+            SpeedPickUp(pad, 3f, 2f);
         }
 
         foreach (var (distance, side) in Drifts)
