@@ -33,17 +33,7 @@ public sealed class RunnerSceneTests : GameTestBase
     [Fact]
     public void A_finished_chase_pays_the_bonus_and_the_coins_left_moves_both_level_counters_on_and_jails_nobody()
     {
-        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, 2);
-        Prefs.SetInt(NimboAnalytics.SAVE_KEY, 2);
-        NimboAnalytics.Initialize();
-        Manager_CPX_Jail.SetTotalPrisonerCount(4);
-        SceneManager.Register(1, "Case", static () => { });
-        var catalogue = Create<Manager_CPX_Level>("Catalogue");
-        catalogue._sequences = new List<LevelSequence>
-        {
-            new() { name = "only", Loop = true, Levels = [new Level { ID = "L1", SceneIndex = 1 }, new Level { ID = "L2", SceneIndex = 1 }, new Level { ID = "L3", SceneIndex = 1 }] },
-        };
-        catalogue.SetHoldLevel(2);
+        MinigameLevels.AtSecondOfThree();
         LoadChase();
         var player = SceneObject.Find("Detective Runner")!.GetComponent<SplineFollower>()!;
         var steering = SceneObject.FindObjectOfType<Behaviour_CPX_RunnerController>()!;
@@ -66,9 +56,7 @@ public sealed class RunnerSceneTests : GameTestBase
         Assert.True(catcher.ExtraCoins > 0);
         Assert.False(player.Following);
         GameLoop.Step(0.05f);
-        Assert.Equal(3, Prefs.GetInt(Manager_CPX_Level.LastLevelSaveKey, 0));
-        Assert.Equal(3, Prefs.GetInt(NimboAnalytics.SAVE_KEY, 0));
-        Assert.Equal(4, Manager_CPX_Jail.GetTotalPrisonerCount());
+        MinigameLevels.AssertMovedOnWithNobodyJailed();
         Assert.Null(SceneObject.FindObjectOfType<Behaviour_CPX_AddPrisoner>(true));
 
         GameLoop.StepFrames(40, 0.05f);

@@ -7,7 +7,6 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
-using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
@@ -68,11 +67,7 @@ public static class RunnerScene
 
     public static void Build()
     {
-        var game = new SceneObject("GameManager").AddComponent<GameManager>();
-        game._autoPlay = false;
-        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
-        SceneLocalisation.Build();
-        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
+        MinigameStaging.Managers();
         var resources = new SceneObject("Manager_CPX_Resources");
         resources.AddComponent<Manager_CPX_Resources>();
         resources.AddComponent<Behaviour_CPX_RemoteResources>();
