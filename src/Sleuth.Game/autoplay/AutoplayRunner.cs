@@ -41,8 +41,8 @@ internal sealed class AutoplayRunner
         var catcher = runner.GetComponent<Behaviour_CPX_GuiltyCatcher>();
         var tips = Manager_CPX_GuiltyTips.instance;
         var start = Time.UnscaledTime;
-        yield return Seconds(1f);
-        if (Named("Start Button") is { } startButton)
+        yield return AutoplayHunt.Seconds(1f);
+        if (AutoplayHunt.Named("Start Button") is { } startButton)
         {
             yield return _tap(startButton, "the chase's start button");
         }
@@ -64,14 +64,14 @@ internal sealed class AutoplayRunner
         }
 
         var progress = follower.Progress;
-        yield return _waitFor(() => Named("Collect Button") is { } c && c.SceneObject.ActiveInHierarchy, "the chase's result card");
+        yield return _waitFor(() => AutoplayHunt.Named("Collect Button") is { } c && c.SceneObject.ActiveInHierarchy, "the chase's result card");
         var left = Behaviour_CPX_RunnerCoin.totalCoins;
-        if (Named("Collect Button") is { } collect)
+        if (AutoplayHunt.Named("Collect Button") is { } collect)
         {
             yield return _tap(collect, "the chase's collect button");
         }
 
-        if (Named("Continue Button") is { } next)
+        if (AutoplayHunt.Named("Continue Button") is { } next)
         {
             yield return _tap(next, "the chase's continue button");
         }
@@ -118,28 +118,6 @@ internal sealed class AutoplayRunner
 
             best = ahead - preference;
             side = away ? (local.X > 0f ? -2f : 2f) : local.X;
-        }
-    }
-
-    private static Button? Named(string name)
-    {
-        foreach (var button in SceneObject.FindObjectsOfType<Button>(true))
-        {
-            if (button.SceneObject.Name == name)
-            {
-                return button;
-            }
-        }
-
-        return null;
-    }
-
-    private static IEnumerator Seconds(float seconds)
-    {
-        var until = Time.UnscaledTime + seconds;
-        while (Time.UnscaledTime < until)
-        {
-            yield return null;
         }
     }
 }
