@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Suspects;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;

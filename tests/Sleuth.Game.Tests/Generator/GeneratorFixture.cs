@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
-using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;

@@ -1,6 +1,5 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;

@@ -1,3 +1,4 @@
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;

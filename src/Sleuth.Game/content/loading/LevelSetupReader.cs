@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;

@@ -1,3 +1,5 @@
+using Sleuth.Game.Core.Data;
+
 namespace Sleuth.Game.Content.Loading;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>The assets of one kind, in file order and by name; each name maps to its one shared instance.</summary>
 public sealed class AssetTable<T> : IReadOnlyList<T>

@@ -1,4 +1,4 @@
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>
 /// A shared, read-only asset from the data files. Content refers to it by <see cref="name"/>; the game compares

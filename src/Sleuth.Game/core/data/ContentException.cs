@@ -1,4 +1,4 @@
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>
 /// A fault in the data files. The message is meant for the person editing them: the file, the place inside it

@@ -1,4 +1,4 @@
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>
 /// A template named by content and found through <see cref="Resources"/> when it is needed. The loader does

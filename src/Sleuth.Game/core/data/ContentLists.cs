@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>
 /// Read-only copies for the list fields of data assets: an asset is shared by the whole game, so what it

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>Opens one data file as a JSON document; every way that can fail becomes a <see cref="ContentException"/>.</summary>
 internal static class ContentFile

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Core.Data;
 
 /// <summary>
 /// Reads the fields of one JSON object by name. It refuses a field written twice and, on
