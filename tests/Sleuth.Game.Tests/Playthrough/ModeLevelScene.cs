@@ -3,6 +3,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;

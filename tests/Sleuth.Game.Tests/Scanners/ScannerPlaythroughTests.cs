@@ -3,7 +3,6 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
-using Sleuth.Game.Suspects;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Scanners;

@@ -64,7 +64,11 @@ public sealed class ContentDatabase
     public static ContentDatabase Current
     {
         get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _current = value ?? throw new ArgumentNullException(nameof(value));
+            MissionCatalogue.Missions = value.Missions;
+        }
     }
 
     public AssetTable<Data_CPX_ItemCategory> Categories { get; }

@@ -1,5 +1,6 @@
 using Sleuth.Game.Core.Data;
 using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Loading;
 

@@ -1,6 +1,6 @@
 using Sleuth.Game.Core.Data;
 
-namespace Sleuth.Game.Content.Loading;
+namespace Sleuth.Game.Levels;
 
 /// <summary>
 /// A mission a level can be about: its id (what level setups name as <c>missionID</c>), the localisation key

@@ -6,8 +6,9 @@ using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Suspects;
 
-namespace Sleuth.Game.Suspects;
+namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// The clue pieces every level scene holds: the tips manager under the level generator (with the rigging
