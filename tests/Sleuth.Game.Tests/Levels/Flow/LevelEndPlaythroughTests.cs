@@ -6,6 +6,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
+using Sleuth.Game.Economy.LevelEnd;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;

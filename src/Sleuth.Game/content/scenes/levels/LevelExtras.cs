@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
+using Sleuth.Game.Economy.LevelEnd;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;

@@ -9,6 +9,7 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Economy.LevelEnd;
 using Sleuth.Game.Jail;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;

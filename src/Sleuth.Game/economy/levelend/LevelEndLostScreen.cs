@@ -1,6 +1,8 @@
 using Sleuth.Engine.UI;
 
-namespace Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Levels.Flow;
+
+namespace Sleuth.Game.Economy.LevelEnd;
 
 /// <summary>The lose screen that <see cref="LevelEndSceneContent.Build"/> made.</summary>
 public sealed class LevelEndLostScreen

@@ -5,11 +5,13 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
 using Sleuth.Game.Judgment;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
 
-namespace Sleuth.Game.Levels.Flow;
+namespace Sleuth.Game.Economy.LevelEnd;
 
 /// <summary>
 /// The level-end screens of a level scene and its reward rules. A right verdict shows the win screen of its

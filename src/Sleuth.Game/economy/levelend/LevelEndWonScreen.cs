@@ -2,7 +2,9 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
 
-namespace Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Levels.Flow;
+
+namespace Sleuth.Game.Economy.LevelEnd;
 
 /// <summary>One win screen that <see cref="LevelEndSceneContent.Build"/> made (guilty or innocent).</summary>
 public sealed class LevelEndWonScreen

@@ -1,6 +1,8 @@
 using Sleuth.Game.Economy;
 
-namespace Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Levels.Flow;
+
+namespace Sleuth.Game.Economy.LevelEnd;
 
 /// <summary>What <see cref="LevelEndSceneContent.Build"/> added to a level scene, for the scene and for tests.</summary>
 public sealed class LevelEndScene
