@@ -9,7 +9,6 @@ using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Tests.Sound;
 

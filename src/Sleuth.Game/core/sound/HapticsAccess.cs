@@ -1,4 +1,4 @@
-namespace Sleuth.Game.Services.Kit;
+namespace Sleuth.Game.Core.Sound;
 
 public interface HapticsAccess
 {

@@ -1,7 +1,8 @@
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Services.Analytics;
 
-namespace Sleuth.Game.Core.Debug;
+namespace Sleuth.Game.Content.Debug;
 
 /// <summary>
 /// The access-code screen: the typed code is tried on confirm (or Enter). A wrong code opens nothing and says

@@ -1,4 +1,4 @@
-namespace Sleuth.Game.Services.Kit;
+namespace Sleuth.Game.Core;
 
 /// <summary>What the kit announces about adverts. The kit raises them; the game only listens.</summary>
 public static class AdEvents
