@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;

@@ -13,7 +13,7 @@ using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Services.Settings;
 
-namespace Sleuth.Game;
+namespace Sleuth.Game.Content;
 
 /// <summary>
 /// Starts the game: the preference store, the publisher kit, the start-up initialisers and the scenes, then

@@ -1,6 +1,6 @@
 using Sleuth.Game.Services.Kit;
 
-namespace Sleuth.Game;
+namespace Sleuth.Game.Content;
 
 /// <summary>How the program starts the game.</summary>
 public sealed record GameBootOptions
