@@ -1,8 +1,9 @@
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Analytics;
 
-namespace Sleuth.Game.Services.Analytics;
+namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// Adds the level's analytics to a level scene: a <see cref="Behaviour_CPX_Analytics"/> whose stage 2 starts

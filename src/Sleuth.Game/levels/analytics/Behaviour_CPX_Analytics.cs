@@ -3,9 +3,10 @@ using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Suspects;
 
-namespace Sleuth.Game.Services.Analytics;
+namespace Sleuth.Game.Levels.Analytics;
 
 /// <summary>
 /// Turns a level's flow into analytics. The level's stages are reported as they start, end and fail: the
