@@ -14,7 +14,7 @@ namespace Sleuth.Game.Judgment;
 /// the one pointed at, and a suspect still touched takes the target back when nobody is pointed at, so sliding
 /// from one suspect onto the next points at the next.
 /// </summary>
-public sealed class Behaviour_CPX_CharacterSelectDetector : Component
+public sealed class Behaviour_CPX_CharacterSelectDetector : Component, ISuspectDetector
 {
     public const string DefaultSelectorTag = "Player";
 
@@ -30,6 +30,10 @@ public sealed class Behaviour_CPX_CharacterSelectDetector : Component
     public readonly ActionList OnDetect = new();
     public readonly ActionList OnStopDetect = new();
     public readonly ActionList OnStopGivingClues = new();
+
+    ActionList ISuspectDetector.OnDetect => OnDetect;
+
+    ActionList ISuspectDetector.OnStopGivingClues => OnStopGivingClues;
 
     public bool selected => _selected;
 

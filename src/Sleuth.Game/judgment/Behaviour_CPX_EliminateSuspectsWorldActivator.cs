@@ -3,6 +3,7 @@ using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Settings;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment;
 
@@ -58,7 +59,7 @@ public sealed class Behaviour_CPX_EliminateSuspectsWorldActivator : Behaviour_CP
     private void MoveToSpawner()
     {
         var generatorObject = GameManager.instance?.GetObjectOfId(LEVEL_GENERATOR_KEY);
-        var generator = generatorObject.IsAlive() ? generatorObject!.GetComponent<Behaviour_CPX_LevelGenerator>() : null;
+        var generator = generatorObject.IsAlive() ? generatorObject!.GetComponent<ISuspectSpawnRoots>() : null;
         var root = generator?.charactersSpawnerRoots.GetRandomElement();
         if (root.IsAlive())
         {

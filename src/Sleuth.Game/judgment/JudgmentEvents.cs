@@ -1,4 +1,5 @@
 using Sleuth.Engine.Shared;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment;
 
@@ -11,12 +12,12 @@ public static class JudgmentEvents
 {
     public const string JudgmentStartName = "Judgment/OnJudgmentStart";
 
-    public const string TargetAccusedName = "Judgment/OnJudgmentSetTargetGO";
+    public const string TargetAccusedName = ClueEvents.TargetAccusedName;
 
     /// <summary>Raised with the level's judgment kind when stage 2 starts.</summary>
     public static SharedEvent<Data_CPX_JudgmentType?> JudgmentStart =>
         SharedEvent<Data_CPX_JudgmentType?>.GetOrCreate(JudgmentStartName);
 
     /// <summary>Raised with each newly accused suspect.</summary>
-    public static SharedEvent<SceneObject> TargetAccused => SharedEvent<SceneObject>.GetOrCreate(TargetAccusedName);
+    public static SharedEvent<SceneObject> TargetAccused => ClueEvents.TargetAccused;
 }

@@ -1,5 +1,6 @@
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment;
 
@@ -9,7 +10,7 @@ namespace Sleuth.Game.Judgment;
 /// at, which the judgment tools and the verdict use. The verdict raises one outcome event per result and then
 /// wins or loses the level; a level gets one verdict, so later decisions change nothing.
 /// </summary>
-public sealed class Manager_CPX_AccuseAndDecide : Component
+public sealed class Manager_CPX_AccuseAndDecide : Component, ISuspectReferee
 {
     private static Manager_CPX_AccuseAndDecide? _instance;
 
@@ -38,6 +39,10 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     /// <summary>Nothing is pointed at any more.</summary>
     public readonly ActionList OnUnsetAccusingTarget = new();
 
+    ActionList<SceneObject> ISuspectReferee.OnSetAccusingTarget => OnSetAccusingTarget;
+
+    ActionList ISuspectReferee.OnUnsetAccusingTarget => OnUnsetAccusingTarget;
+
     static Manager_CPX_AccuseAndDecide()
     {
         Statics.Register(() => _instance = null);
@@ -47,7 +52,11 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
     public static Manager_CPX_AccuseAndDecide? instance
     {
         get => _instance.IsAlive() ? _instance : null;
-        set => _instance = value;
+        set
+        {
+            _instance = value;
+            SuspectReferee.Current = value;
+        }
     }
 
     /// <summary>The suspect pointed at now; null when nothing is.</summary>
@@ -199,7 +208,7 @@ public sealed class Manager_CPX_AccuseAndDecide : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        instance = this;
         OnDecideCorrect ??= VerdictEvents.DecideCorrect;
         OnDecideGuiltyCorrect ??= VerdictEvents.DecideGuiltyCorrect;
         OnDecideInnocentCorrect ??= VerdictEvents.DecideInnocentCorrect;

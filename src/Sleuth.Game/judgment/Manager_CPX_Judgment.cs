@@ -11,7 +11,7 @@ namespace Sleuth.Game.Judgment;
 /// <see cref="OnJudgmentStart"/> with the level's kind, which switches on that kind's tool. Waiting for the end
 /// of the frame lets the listeners of the last accusation finish first.
 /// </summary>
-public sealed class Manager_CPX_Judgment : Component
+public sealed class Manager_CPX_Judgment : Component, IJudgedTargets
 {
     public const string DebugSection = "GAME";
     public const string DebugGuiltyLabel = "Start Stage 2 (GUILTY)";
@@ -50,7 +50,11 @@ public sealed class Manager_CPX_Judgment : Component
     public static Manager_CPX_Judgment? instance
     {
         get => _instance.IsAlive() ? _instance : null;
-        set => _instance = value;
+        set
+        {
+            _instance = value;
+            SuspectReferee.Judgment = value;
+        }
     }
 
     public Data_CPX_JudgmentType? currentJudgmentType => _currentJudgmentType;
@@ -130,7 +134,7 @@ public sealed class Manager_CPX_Judgment : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        instance = this;
         OnJudgmentStart ??= JudgmentEvents.JudgmentStart;
         OnJudgmentSetTargetGO ??= JudgmentEvents.TargetAccused;
 

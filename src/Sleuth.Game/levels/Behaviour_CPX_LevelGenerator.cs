@@ -29,7 +29,7 @@ namespace Sleuth.Game.Levels;
 /// above its item pool is the item assignment's to settle (it stops drawing when the candidates run out).
 /// <see cref="GenerateLevel(int)"/> with no setup at or after the index logs a warning and builds nothing.</para>
 /// </summary>
-public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>
+public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>, ISuspectSpawnRoots
 {
     public const int FINGER_MAX = 20;
     public const int FINGER_MIN = 6;

@@ -1,8 +1,6 @@
 using System.Collections.ObjectModel;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
-using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Suspects;
 
@@ -763,7 +761,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         _guiltyItems.AddRange(_avaliableGuiltyItems);
         foreach (var required in _requiredItemTypes)
         {
-            var judgment = Manager_CPX_Judgment.instance;
+            var judgment = SuspectReferee.Judgment;
             var targets = judgment == null ? 1 : judgment.amountOfTargetsToJudge;
             if (targets <= 0)
             {

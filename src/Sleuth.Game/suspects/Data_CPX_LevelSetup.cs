@@ -1,7 +1,8 @@
 using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 
-namespace Sleuth.Game.Levels;
+namespace Sleuth.Game.Suspects;
 
 /// <summary>
 /// The data a level is built from. Its <see cref="DataAsset.name"/> is the level's data id. The category rules,
