@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sleuth.Engine.Core;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Bench;

@@ -1,7 +1,6 @@
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 
