@@ -4,7 +4,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Economy.LevelEnd;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
 

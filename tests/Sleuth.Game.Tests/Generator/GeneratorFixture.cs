@@ -3,7 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Data;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

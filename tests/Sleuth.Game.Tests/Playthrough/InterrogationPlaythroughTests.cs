@@ -1,6 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Services.Dialogue;

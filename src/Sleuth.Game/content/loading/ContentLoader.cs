@@ -1,5 +1,5 @@
 using Sleuth.Game.Core.Data;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Loading;

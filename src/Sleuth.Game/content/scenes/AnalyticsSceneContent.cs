@@ -1,5 +1,5 @@
 using Sleuth.Engine.Shared;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Analytics;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Suspects;

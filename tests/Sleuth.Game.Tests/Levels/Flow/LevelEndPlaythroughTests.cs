@@ -8,7 +8,7 @@ using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy.LevelEnd;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Tests.Playthrough;

@@ -5,7 +5,7 @@ using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy.LevelEnd;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Kit;

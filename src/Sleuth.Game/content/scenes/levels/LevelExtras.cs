@@ -3,7 +3,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy.LevelEnd;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Analytics;

@@ -6,7 +6,8 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
 using Sleuth.Game.Economy.LevelEnd;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Localisation;
 
