@@ -163,10 +163,13 @@ public static class VerdictSceneContent
         paid._requiredPlacement = BribePlacement;
         paid.OnEarnRewarded.Add(panel.Bribe);
 
-        // The accuse event confirms the accusation of the suspect under the hand.
+        // The accuse event confirms the accusation of the suspect under the hand, through the judgment button:
+        // the accuse button's own press may stand for the cash booster offer first, so the confirmation
+        // listens to the event, not to a press.
+        var confirmation = new SceneObject("Accusation Confirmation", layer.Transform).AddComponent<View_CPX_JudgmentButton>();
         var confirm = layer.AddComponent<SharedEventListener>();
         confirm.Event = VerdictEvents.Accuse;
-        confirm.Response = static () => Manager_CPX_Judgment.instance?.TryStartJudgment();
+        confirm.Response = confirmation.Click;
 
         // Pressing the suspect already pointed at is the same as pressing the accuse button.
         var pressSuspect = layer.AddComponent<SharedEventListener>();
