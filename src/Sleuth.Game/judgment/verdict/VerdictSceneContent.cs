@@ -85,6 +85,7 @@ public static class VerdictSceneContent
         }
 
         new SceneObject("Suspect Reactions").AddComponent<Behaviour_CPX_SuspectReactions>();
+        var accusationStamp = AccusationStampContent.Build(root.Transform);
 
         return new VerdictScene
         {
@@ -109,6 +110,7 @@ public static class VerdictSceneContent
             WrongBanner = wrongBanner,
             Spotlight = spotlight,
             Notice = notice,
+            AccusationStamp = accusationStamp,
         };
     }
 
@@ -365,11 +367,15 @@ public static class VerdictSceneContent
         return spotlight;
     }
 
-    private static void BuildLight(SceneObject light)
+    private static void BuildLight(SceneObject light) =>
+        AddSpotlight(light, Color.FromHex("#FFE8A3"), Color.FromHex("#FFE8A3").WithAlpha(0.22f), Color.FromHex("#FFF3C4").WithAlpha(0.5f));
+
+    /// <summary>A light from above on <paramref name="light"/>'s spot: a glow, a see-through cone and a bright disc on the floor.</summary>
+    internal static void AddSpotlight(SceneObject light, Color glowColor, Color beamColor, Color poolColor)
     {
         var glow = light.AddComponent<Light>();
         glow.Type = LightType.Point;
-        glow.Color = Color.FromHex("#FFE8A3");
+        glow.Color = glowColor;
         glow.Range = 4f;
 
         var cone = new SceneObject("Beam", light.Transform);
@@ -377,7 +383,7 @@ public static class VerdictSceneContent
         cone.Transform.LocalScale = new Vector3(1.7f, 5.2f, 1.7f);
         var beam = cone.AddComponent<MeshRenderer>();
         beam.Mesh = PrimitiveMesh.Cone;
-        beam.Color = Color.FromHex("#FFE8A3").WithAlpha(0.22f);
+        beam.Color = beamColor;
         beam.Unlit = true;
         beam.CastShadows = false;
 
@@ -386,7 +392,7 @@ public static class VerdictSceneContent
         disc.Transform.LocalScale = new Vector3(1.7f, 0.02f, 1.7f);
         var pool = disc.AddComponent<MeshRenderer>();
         pool.Mesh = PrimitiveMesh.Cylinder;
-        pool.Color = Color.FromHex("#FFF3C4").WithAlpha(0.5f);
+        pool.Color = poolColor;
         pool.Unlit = true;
         pool.CastShadows = false;
     }
