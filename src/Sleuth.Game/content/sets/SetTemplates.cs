@@ -3,6 +3,7 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Environments;
 
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 

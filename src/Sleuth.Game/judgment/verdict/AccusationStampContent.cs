@@ -2,8 +2,9 @@ using System.Numerics;
 using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Judgment.Verdict;
 
-namespace Sleuth.Game.Judgment;
+namespace Sleuth.Game.Judgment.Verdict;
 
 /// <summary>
 /// The accusation's reaction (<see cref="View_CPX_AccusationStamp"/>): on a layer of its own over the verdict

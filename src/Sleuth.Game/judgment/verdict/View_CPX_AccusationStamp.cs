@@ -4,8 +4,9 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Judgment.Verdict;
 
-namespace Sleuth.Game.Judgment;
+namespace Sleuth.Game.Judgment.Verdict;
 
 /// <summary>
 /// The moment of an accusation, for <see cref="_seconds"/> game seconds: a big "Accused!" stamp slams down over
