@@ -44,6 +44,7 @@ public sealed partial class AutoplayBot
     private readonly AutoplayStoreVisit _store;
     private readonly AutoplayHunt _hunt;
     private readonly AutoplayJudge _judge;
+    private readonly AutoplayRunner _runner;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -61,6 +62,7 @@ public sealed partial class AutoplayBot
         _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
         _hunt = new AutoplayHunt(new Random(seed + 2), Tap, (condition, what) => WaitFor(condition, what), WatchAdvert, write);
         _judge = new AutoplayJudge(new Random(seed + 3), Tap, (condition, what) => WaitFor(condition, what), write);
+        _runner = new AutoplayRunner(new Random(seed + 4), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -168,6 +170,12 @@ public sealed partial class AutoplayBot
             else if (AutoplayJudge.InJudgeQueue)
             {
                 yield return _judge.Play();
+                Played++;
+                Won++;
+            }
+            else if (AutoplayRunner.InRunner)
+            {
+                yield return _runner.Play();
                 Played++;
                 Won++;
             }
