@@ -104,7 +104,8 @@ public static class LevelScene
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
+        var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(input);
         InputModeTeaching.Build(canvas, mode, verdict.Notice);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
@@ -135,6 +136,11 @@ public static class LevelScene
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
         LevelExtras.Build(pause, levelEnd);
+        LevelWidgets.Build(pause, levelEnd, input.Hand);
+        if (layout == SetLayout.Crowd)
+        {
+            LevelWalkers.Build();
+        }
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
