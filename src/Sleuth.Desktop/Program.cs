@@ -142,6 +142,8 @@ public static class Program
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
             CrossPromoSource = options.CrossPromo,
+            RemoteConfigPath = options.RemoteConfig,
+            StoreUrl = options.StoreUrl,
             StartLevel = options.StartLevel,
             Welcome = true,
         });

@@ -1,3 +1,4 @@
+using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Store;
@@ -40,6 +41,7 @@ public static class GameBoot
         ContentDatabase.Current = content;
         SoundBank.Current = SoundBankReader.Load(ContentLoader.DefaultDataDirectory);
         StoreCatalogue.Current = StoreCatalogueReader.Load(ContentLoader.DefaultDataDirectory);
+        var storeUrls = StoreUrlReader.Load(ContentLoader.DefaultDataDirectory);
 
         Prefs.Store = new FilePrefsStore(DataFolder.Resolve(options.DataDirectory));
         View_InternalAdVideoPlayer.CacheFolder = Path.Combine(DataFolder.Resolve(options.DataDirectory), "cross-promo");
@@ -73,6 +75,8 @@ public static class GameBoot
         GameLoop.AddStartupInitializer(Manager_GameReview.Initialize);
 
         (Umbrella.Kit as OfflineKit)?.StartSettings(options.RemoteSettingsSource);
+        StartRemoteConfig(options.RemoteConfigPath);
+        Resources.Register(Data_GameStoreUrl.ResourcePath, StoreUrls(storeUrls, options.StoreUrl));
 
         GameScenes.RegisterAll();
         if (options.StartLevel is { } level)
@@ -87,6 +91,41 @@ public static class GameBoot
 
     /// <summary>Writes the preferences to disk; the program calls it when the game closes.</summary>
     public static void Shutdown() => Prefs.Save();
+
+    // The offline analytics service answers its remote configuration from the player's file, when named.
+    private static void StartRemoteConfig(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+
+        var service = new OfflineAnalyticsService((Umbrella.Kit as OfflineKit)?.AnalyticsLog);
+        foreach (var (key, value) in RemoteConfigFile.Read(path))
+        {
+            service.RemoteValues[key] = value;
+        }
+
+        NimboGASetup.Service ??= service;
+    }
+
+    // The store page of the command line stands in for the content's, when it is an https address.
+    private static Data_GameStoreUrl StoreUrls(Data_GameStoreUrl content, string? commandLine)
+    {
+        if (string.IsNullOrEmpty(commandLine))
+        {
+            return content;
+        }
+
+        if (!Data_GameStoreUrl.IsHttps(commandLine))
+        {
+            Log.Warning("Store page \"" + commandLine + "\" ignored: only an https address is used.");
+            return content;
+        }
+
+        content.androidGameUrl = commandLine;
+        return content;
+    }
 
     // Opens a level the way the home map does, through the catalogue, which finds its scene and setup. The
     // run's managers the boot scene would have brought come first, so the level gets its environment.

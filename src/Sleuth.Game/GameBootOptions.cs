@@ -26,6 +26,12 @@ public sealed record GameBootOptions
     /// <summary>Where the other-games panel finds its document (see <see cref="Services.Ads.CrossPromoLoader"/>); null keeps the content's own.</summary>
     public string? CrossPromoSource { get; init; }
 
+    /// <summary>A JSON file of text values the offline analytics service's remote configuration answers with; null: none.</summary>
+    public string? RemoteConfigPath { get; init; }
+
+    /// <summary>The game's store page (https), over the content's <c>store-url.json</c>; null keeps the content's.</summary>
+    public string? StoreUrl { get; init; }
+
     /// <summary>
     /// The language asked for ("pt-BR", "pt_BR.UTF-8", "fr"…); null takes the system's. The offline kit
     /// shows the closest language it has tables for, else English.

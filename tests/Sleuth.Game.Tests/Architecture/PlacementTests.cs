@@ -23,7 +23,6 @@ public partial class PlacementTests
         ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
 
         // Placed by the mini-games.
-        ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
         ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
 
         // Not placed yet by anything: each waits where its part of the game puts it.
@@ -33,7 +32,6 @@ public partial class PlacementTests
         ["Behaviour_CPX_ClickableCharacter"] = "suspect templates of the tap modes",
         ["Behaviour_CPX_Coin"] = "the runner chase's pick-ups (mini-games): no level has a path the hand runs along to pick coins up",
         ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer is a button on screen, not a marker in the world",
-        ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
         ["Behaviour_CPX_LookAt"] = "suspect templates",
         ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
         ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
@@ -41,14 +39,10 @@ public partial class PlacementTests
         ["Behaviour_CPX_Spawner"] = "level scenes",
         ["Behaviour_EnemyReference"] = "framework: no part of this game has enemies",
         ["Behaviour_GameStateChanger"] = "framework",
-        ["Behaviour_GameUrlButton"] = "the home scene's update card, once the game has a store page to send players to",
         ["Behaviour_InterstitialButton"] = "framework: every interstitial of this game is gated by a remote flag",
-        ["Behaviour_OnZarvikGameSettingsConnected"] = "the home scene, for pieces that must wait for server settings",
         ["Behaviour_PlayerReference"] = "framework",
-        ["Behaviour_RemoteEvent"] = "the home scene, for pieces switched by a remote value",
         ["Behaviour_SpawnPoints"] = "level scenes",
         ["Behaviour_Spawner"] = "framework spawner: no part of this game spawns through it",
-        ["Behaviour_VersionChecker"] = "the home scene's update card, once the game has a store page to send players to",
         ["View_CPX_InputSwitchButton"] = "level scenes",
         ["View_CPX_JudgmentButton"] = "level scenes: the accuse button confirms through the shared accuse event instead",
         ["View_CPX_NextLevel"] = "the home map's play card: on a win screen the analytics level has already moved on",

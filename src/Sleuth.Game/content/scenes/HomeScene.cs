@@ -85,6 +85,8 @@ public static class HomeScene
         SettingsPanelContent.Build(top.Transform);
         HomeExtras.Build(top.Transform);
         StoreSceneContent.BuildHomeButton(canvas.Transform);
+        HomeRemoteSwitches.Build(canvas.Transform);
+        HomeUpdateCard.Build(canvas.Transform);
     }
 
     private static void BuildTitle(Transform parent)

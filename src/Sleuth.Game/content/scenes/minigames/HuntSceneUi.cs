@@ -8,6 +8,7 @@ using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Hunt;
 using Sleuth.Game.Services.Ads;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes.Minigames;
 
@@ -101,6 +102,9 @@ public static class HuntSceneUi
         var watch = VerdictUi.PillButton(card.Transform, "Watch Button", "Watch", "Hunt.Watch", VerdictUi.Green,
             Top, new Vector2(0f, 500f), new Vector2(700f, 140f), Key.Enter, "Enter", Top);
         VerdictUi.AdBadge(watch.Transform);
+
+        // The advert button goes when the remote switch turns the rewarded extra time off.
+        watch.SceneObject.AddComponent<Behaviour_CPX_RemoteRVTimeExtend>();
         var decline = VerdictUi.PillButton(card.Transform, "No Thanks Button", "No thanks", "Hunt.NoThanks", VerdictUi.Grey,
             Top, new Vector2(0f, 660f), new Vector2(700f, 120f), Key.Escape, "Esc", Top);
 
