@@ -38,6 +38,13 @@ public static class LevelWalkers
     private static readonly float[] StrollPointsX = { -1.8f, 0.2f, 1.9f };
     private static readonly float[] StartsX = { -5.4f, 5.4f };
 
+    // Fixed looks, so building the scene draws no random numbers and a level plays the same however it loads.
+    private static readonly CharacterLook[] Looks =
+    {
+        new(Color.FromHex("#C68642"), Color.FromHex("#2B1B10"), HairStyle.Short, Color.FromHex("#5B7DB1"), Color.FromHex("#3A3F4B"), Color.FromHex("#2B2B30"), Build: 1.05f),
+        new(Color.FromHex("#F1C27D"), Color.FromHex("#A0522D"), HairStyle.Long, Color.FromHex("#7FA37A"), Color.FromHex("#6B5B4B"), Color.FromHex("#4A3A30"), Height: 0.96f),
+    };
+
     private static readonly Color PigeonGrey = Color.FromHex("#8D99AE");
     private static readonly Color PigeonNeck = Color.FromHex("#5C7C8A");
     private static readonly Color Beak = Color.FromHex("#F4A261");
@@ -63,7 +70,7 @@ public static class LevelWalkers
 
         for (var i = 0; i < StartsX.Length; i++)
         {
-            BuildStroller(strollers.Transform, new Vector3(StartsX[i], 0f, LaneZ), firstWait: 1.5f + (i * 3f));
+            BuildStroller(strollers.Transform, Looks[i % Looks.Length], new Vector3(StartsX[i], 0f, LaneZ), firstWait: 1.5f + (i * 3f), bobPhase: i * 2.5f);
         }
 
         strollers.SetActive(false);
@@ -97,11 +104,11 @@ public static class LevelWalkers
         return false;
     }
 
-    private static void BuildStroller(Transform parent, Vector3 start, float firstWait)
+    private static void BuildStroller(Transform parent, CharacterLook look, Vector3 start, float firstWait, float bobPhase)
     {
         var walker = new SceneObject("Passer-by", parent);
         walker.Transform.Position = start;
-        CharacterBuilder.BuildPerson(walker.Transform, CharacterLooks.Random(), RandomSource.Range(0f, 6f));
+        CharacterBuilder.BuildPerson(walker.Transform, look, bobPhase);
         var agent = walker.AddComponent<NavAgent>();
         agent.Speed = 1.1f;
         agent.Acceleration = 3f;

@@ -22,6 +22,8 @@ public static class LevelWidgets
 {
     public const string ElapsedPrefixKey = "Level.ElapsedPrefix";
     public const string ElapsedSuffixKey = "Level.ElapsedSuffix";
+    public const string FallbackElapsedPrefix = "Time on this case: ";
+    public const string FallbackElapsedSuffix = " s";
     public const string ChapterCaseKey = "LevelEnd.ChapterCase";
     public const string FallbackChapterCase = "Case {0} of {1}";
     public const string GuideTargetID = "GUIDE_SUSPECT";
@@ -102,8 +104,8 @@ public static class LevelWidgets
         var clock = label.SceneObject.AddComponent<View_CPX_ElapsedTimeText>();
         clock._text = label;
         clock._decimalPlaces = 0;
-        clock._prefix = NimboLocalisation.GetLocalisedString(ElapsedPrefixKey, "Time on this case: ");
-        clock._suffix = NimboLocalisation.GetLocalisedString(ElapsedSuffixKey, " s");
+        clock._prefix = NimboLocalisation.GetLocalisedString(ElapsedPrefixKey, FallbackElapsedPrefix);
+        clock._suffix = NimboLocalisation.GetLocalisedString(ElapsedSuffixKey, FallbackElapsedSuffix);
     }
 
     // Under "Ready for the next case?": the chapter's bar grows from the cases before this one to this one.
