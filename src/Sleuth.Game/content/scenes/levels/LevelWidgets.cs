@@ -28,6 +28,8 @@ public static class LevelWidgets
     public const string FallbackChapterCase = "Case {0} of {1}";
     public const string GuideTargetID = "GUIDE_SUSPECT";
 
+    private const float ClockStrip = 70f;
+
     private static readonly CompositeFormat FallbackChapterCaseFormat = CompositeFormat.Parse(FallbackChapterCase);
     private static readonly Color GuideColor = Color.FromHex("#FFB703");
     private static readonly Color GuideStripe = Color.FromHex("#FFFFFF");
@@ -96,9 +98,11 @@ public static class LevelWidgets
             return;
         }
 
-        var top = new Vector2(0.5f, 0f);
+        // Under the buttons, in a strip the card grows by.
+        var rect = card.SceneObject.GetComponent<RectTransform>()!;
+        rect.SizeDelta += new Vector2(0f, ClockStrip);
         var label = VerdictUi.Label(card, "Elapsed Time", string.Empty, null, 40f, VerdictUi.Gold);
-        label.RectTransform.SetAnchoredRect(top, new Vector2(0f, 152f), new Vector2(820f, 52f), top);
+        label.RectTransform.SetAnchoredRect(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(820f, 52f), new Vector2(0.5f, 1f));
         label.Bold = false;
         label.RaycastTarget = false;
         var clock = label.SceneObject.AddComponent<View_CPX_ElapsedTimeText>();
