@@ -42,6 +42,7 @@ public sealed partial class AutoplayBot
     private readonly Stack<IEnumerator> _steps = new();
     private readonly AutoplayStoreVisit _store;
     private readonly AutoplayHunt _hunt;
+    private readonly AutoplayJudge _judge;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -58,6 +59,7 @@ public sealed partial class AutoplayBot
         // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
         _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
         _hunt = new AutoplayHunt(new Random(seed + 2), Tap, (condition, what) => WaitFor(condition, what), WatchAdvert, write);
+        _judge = new AutoplayJudge(new Random(seed + 3), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -159,6 +161,12 @@ public sealed partial class AutoplayBot
             else if (AutoplayHunt.InHunt)
             {
                 yield return _hunt.Play();
+                Played++;
+                Won++;
+            }
+            else if (AutoplayJudge.InJudgeQueue)
+            {
+                yield return _judge.Play();
                 Played++;
                 Won++;
             }

@@ -88,7 +88,6 @@ public static class InterrogationSceneContent
         start.OnStart.Add(() =>
         {
             View_CPX_InterrogationChoice.ResetChoices(links.Choices);
-            HideCluesOfAccused();
             interrogationObject.SetActive(true);
             rig.SceneObject.SetActive(true);
         });
@@ -114,24 +113,6 @@ public static class InterrogationSceneContent
             Rig = rig,
             Starter = starter,
         };
-    }
-
-    // The accused's clue bubble would sit on its face in the close-up.
-    private static void HideCluesOfAccused()
-    {
-        var accused = Manager_CPX_AccuseAndDecide.instance?.lastAccusingTarget;
-        if (!accused.IsAlive())
-        {
-            return;
-        }
-
-        foreach (var bubble in SceneObject.FindObjectsOfType<View_CPX_ClueBubble>())
-        {
-            if (bubble._itemUser != null && ReferenceEquals(bubble._itemUser.SceneObject, accused))
-            {
-                bubble.HideTip();
-            }
-        }
     }
 
     // The close camera: in front of the spot, above eye height, looking at the accused's feet, so it stands

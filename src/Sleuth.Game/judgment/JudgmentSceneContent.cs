@@ -11,8 +11,11 @@ public static class JudgmentSceneContent
     /// <summary>Where the checklist sits on the canvas: in the top bar, under the header, between the corner buttons.</summary>
     public static readonly Vector2 ChecklistPosition = new(302f, 246f);
 
-    /// <summary>Until the judgment tools arrive, the verdict is offered this long after the judgment starts.</summary>
-    public const float DirectDecisionDelay = 0.5f;
+    /// <summary>
+    /// A level without a judgment tool offers the verdict this long after the judgment starts: once the
+    /// accusation's stamp has had its moment.
+    /// </summary>
+    public const float DirectDecisionDelay = View_CPX_AccusationStamp.ReactionSeconds + 0.1f;
 
     public static SceneObject Build(Transform? canvas)
     {

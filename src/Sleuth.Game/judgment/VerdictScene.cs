@@ -15,6 +15,8 @@ public sealed class VerdictScene
 
     public required View_CPX_PlayNotice Notice { get; init; }
 
+    public required View_CPX_AccusationStamp AccusationStamp { get; init; }
+
     public required SceneObject DecisionPanel { get; init; }
 
     public required Button GuiltyButton { get; init; }

@@ -83,6 +83,7 @@ public static class VerdictSceneContent
         }
 
         new SceneObject("Suspect Reactions").AddComponent<Behaviour_CPX_SuspectReactions>();
+        var accusationStamp = AccusationStampContent.Build(root.Transform);
 
         return new VerdictScene
         {
@@ -107,6 +108,7 @@ public static class VerdictSceneContent
             WrongBanner = wrongBanner,
             Spotlight = spotlight,
             Notice = notice,
+            AccusationStamp = accusationStamp,
         };
     }
 
@@ -161,10 +163,13 @@ public static class VerdictSceneContent
         paid._requiredPlacement = BribePlacement;
         paid.OnEarnRewarded.Add(panel.Bribe);
 
-        // The accuse event confirms the accusation of the suspect under the hand.
+        // The accuse event confirms the accusation of the suspect under the hand, through the judgment button:
+        // the accuse button's own press may stand for the cash booster offer first, so the confirmation
+        // listens to the event, not to a press.
+        var confirmation = new SceneObject("Accusation Confirmation", layer.Transform).AddComponent<View_CPX_JudgmentButton>();
         var confirm = layer.AddComponent<SharedEventListener>();
         confirm.Event = VerdictEvents.Accuse;
-        confirm.Response = static () => Manager_CPX_Judgment.instance?.TryStartJudgment();
+        confirm.Response = confirmation.Click;
 
         // Pressing the suspect already pointed at is the same as pressing the accuse button.
         var pressSuspect = layer.AddComponent<SharedEventListener>();
@@ -360,11 +365,15 @@ public static class VerdictSceneContent
         return spotlight;
     }
 
-    private static void BuildLight(SceneObject light)
+    private static void BuildLight(SceneObject light) =>
+        AddSpotlight(light, Color.FromHex("#FFE8A3"), Color.FromHex("#FFE8A3").WithAlpha(0.22f), Color.FromHex("#FFF3C4").WithAlpha(0.5f));
+
+    /// <summary>A light from above on <paramref name="light"/>'s spot: a glow, a see-through cone and a bright disc on the floor.</summary>
+    internal static void AddSpotlight(SceneObject light, Color glowColor, Color beamColor, Color poolColor)
     {
         var glow = light.AddComponent<Light>();
         glow.Type = LightType.Point;
-        glow.Color = Color.FromHex("#FFE8A3");
+        glow.Color = glowColor;
         glow.Range = 4f;
 
         var cone = new SceneObject("Beam", light.Transform);
@@ -372,7 +381,7 @@ public static class VerdictSceneContent
         cone.Transform.LocalScale = new Vector3(1.7f, 5.2f, 1.7f);
         var beam = cone.AddComponent<MeshRenderer>();
         beam.Mesh = PrimitiveMesh.Cone;
-        beam.Color = Color.FromHex("#FFE8A3").WithAlpha(0.22f);
+        beam.Color = beamColor;
         beam.Unlit = true;
         beam.CastShadows = false;
 
@@ -381,7 +390,7 @@ public static class VerdictSceneContent
         disc.Transform.LocalScale = new Vector3(1.7f, 0.02f, 1.7f);
         var pool = disc.AddComponent<MeshRenderer>();
         pool.Mesh = PrimitiveMesh.Cylinder;
-        pool.Color = Color.FromHex("#FFF3C4").WithAlpha(0.5f);
+        pool.Color = poolColor;
         pool.Unlit = true;
         pool.CastShadows = false;
     }

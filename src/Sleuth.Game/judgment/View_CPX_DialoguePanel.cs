@@ -28,6 +28,12 @@ public sealed class View_CPX_DialoguePanel : Component
     public readonly List<TextLabel> _answerTexts = new();
     public readonly List<View_CPX_PanelPop> _answerPops = new();
 
+    /// <summary>
+    /// A line that leads nowhere shows no "Next": the conversation waits on it until the scene answers it in
+    /// its own way (other buttons) and ends it.
+    /// </summary>
+    public bool _holdClosingLine;
+
     /// <summary>Per answer, the labels and key cap inside it, kept out of sight while its pop-in waits.</summary>
     public readonly List<Graphic[]> _answerDetails = new();
 
@@ -112,7 +118,7 @@ public sealed class View_CPX_DialoguePanel : Component
     {
         _line = line;
         ShowAnswerButtons(0);
-        SetActive(_continueButton?.SceneObject, true);
+        SetActive(_continueButton?.SceneObject, !_holdClosingLine || line.links.Count > 0);
         SetActive(_panel, true);
         Refresh();
     }

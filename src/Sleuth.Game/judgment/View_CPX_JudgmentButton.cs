@@ -5,7 +5,7 @@ namespace Sleuth.Game.Judgment;
 /// <summary>
 /// The button that confirms an accusation (the first button on its object or below): a click accuses the
 /// suspect under the player's hand. With <see cref="_callOnClick"/> off the click does nothing and content
-/// calls the judgment manager itself.
+/// calls the judgment manager itself. Content that confirms on an event rather than a press calls <see cref="Click"/>.
 /// </summary>
 public sealed class View_CPX_JudgmentButton : Component
 {
@@ -30,6 +30,9 @@ public sealed class View_CPX_JudgmentButton : Component
         _button?.OnClick.RemoveListener(_onClick);
         _button = null;
     }
+
+    /// <summary>What a click does: accuse the suspect under the player's hand (when <see cref="_callOnClick"/> is set).</summary>
+    public void Click() => OnClick();
 
     private void OnClick()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Judgment;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
@@ -102,10 +103,23 @@ public static class CharacterTemplates
             }
         }
 
+        // Judged, its clue bubble goes: it would sit on its face in the close-up.
+        var judged = root.AddComponent<Behaviour_CPX_OnBeingJudged>();
+        judged._characterObject = root;
+        judged.OnJudged.Add(() => HideClueBubbles(root));
+
         if (family.IsInformant)
         {
             var informant = root.AddComponent<Behaviour_CPX_Informant>();
             informant._marker = InformantMarker(body);
+        }
+    }
+
+    private static void HideClueBubbles(SceneObject suspect)
+    {
+        foreach (var bubble in suspect.GetComponentsInChildren<View_CPX_ClueBubble>())
+        {
+            bubble.HideTip();
         }
     }
 

@@ -62,7 +62,7 @@ public static class ContentReferences
             if (!minigame && level.SceneIndex > LevelScenes.SceneCount)
             {
                 throw new ContentException(ContentLoader.LevelsFile, path + ".sceneIndex",
-                    $"level \"{level.ID}\" names scene {level.SceneIndex}, which is neither a level scene (1 to {LevelScenes.SceneCount}) nor a mini-game ({MinigameScenes.HuntHoleSceneIndex} to {MinigameScenes.HuntSpotlightSceneIndex})");
+                    $"level \"{level.ID}\" names scene {level.SceneIndex}, which is neither a level scene (1 to {LevelScenes.SceneCount}) nor a mini-game ({MinigameScenes.HuntHoleSceneIndex} to {MinigameScenes.JudgeQueueSceneIndex})");
             }
 
             if (level.LevelData is null && played.Contains(level) && !minigame)

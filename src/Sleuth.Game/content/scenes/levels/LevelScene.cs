@@ -104,6 +104,9 @@ public static class LevelScene
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
+
+        // The accusation's stamp over the stage-2 gauges and panels, under the cards and screens built after it.
+        verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
         var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         StoreSceneContent.AttachHalo(input);
         InputModeTeaching.Build(canvas, mode, verdict.Notice);

@@ -168,7 +168,7 @@ public static class HuntSceneUi
         return counter;
     }
 
-    private static TextLabel Line(Transform card, string name, string text, string? key, float size, Color color, float y, float height)
+    internal static TextLabel Line(Transform card, string name, string text, string? key, float size, Color color, float y, float height)
     {
         var label = VerdictUi.Label(card, name, text, key, size, color);
         label.RectTransform.SetAnchoredRect(Top, new Vector2(0f, y), new Vector2(840f, height), Top);

@@ -11,8 +11,9 @@ public static class MinigameScenes
     public const int HuntHoleSceneIndex = 11;
     public const int HuntHandSceneIndex = 12;
     public const int HuntSpotlightSceneIndex = 13;
+    public const int JudgeQueueSceneIndex = 14;
 
-    public static bool IsMinigame(in Level level) => ToolOf(level.SceneIndex) != null;
+    public static bool IsMinigame(in Level level) => ToolOf(level.SceneIndex) != null || level.SceneIndex == JudgeQueueSceneIndex;
 
     /// <summary>The hunt tool of a level scene number, or null when that scene is no hunt.</summary>
     public static HuntTool? ToolOf(int sceneIndex) => sceneIndex switch
@@ -30,5 +31,7 @@ public static class MinigameScenes
             var sceneIndex = HuntHoleSceneIndex + (int)tool;
             SceneManager.Register(firstLevelBuildIndex + sceneIndex - 1, "Hunt " + tool, () => HuntScene.Build(tool));
         }
+
+        SceneManager.Register(firstLevelBuildIndex + JudgeQueueSceneIndex - 1, "Judge Queue", JudgeScene.Build);
     }
 }
