@@ -59,6 +59,7 @@ public static class LevelWalkers
             AgentRadius = 0.35f,
         };
         var handler = root.AddComponent<PathGraphHandler>();
+        var pigeon = BuildPigeon(root.Transform);
 
         var strollers = new SceneObject("Passers-by", root.Transform);
         for (var i = 0; i < StrollPointsX.Length; i++)
@@ -77,17 +78,24 @@ public static class LevelWalkers
 
         // Once the level stands (the game plays a few frames after the generator built it): the grid becomes
         // the scene's, learns where the suspects are, and the sets with room let the passers-by out.
+        // Only the first start of play: a resume after the pause card changes nothing.
+        var started = false;
         var onPlay = root.AddComponent<Behaviour_GameStateEvent>();
         onPlay._state = GameState.Play;
         onPlay.OnState.Add(() =>
         {
+            if (started)
+            {
+                return;
+            }
+
+            started = true;
             NavGrid.Active = grid;
             handler.Scan();
             var baseID = Behaviour_CPX_LevelGenerator.instance?._currentLevelSetup.scenarioBaseID ?? string.Empty;
             strollers.SetActive(Contains(StrollBases, baseID));
+            pigeon.RandomSpline();
         });
-
-        BuildPigeon(root.Transform);
         return root;
     }
 
@@ -145,9 +153,12 @@ public static class LevelWalkers
     }
 
     // A small grey bird that flies one of three loops over the back of the set, a different one each level.
-    private static void BuildPigeon(Transform parent)
+    // The loop is drawn when play starts rather than on creation: the level's own draws (spots, items, clues)
+    // come first, so a seeded level is the same with or without the bird.
+    private static Behaviour_CPX_FollowerSplineRandomizer BuildPigeon(Transform parent)
     {
         var pigeon = new SceneObject("Pigeon", parent);
+        pigeon.Transform.Position = new Vector3(-6f, 3.2f, -6.5f);
         var body = Shapes.Group(pigeon.Transform, "Body", Vector3.Zero);
         Shapes.Add(body, "Torso", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.22f, 0.18f, 0.34f), PigeonGrey);
         Shapes.Add(body, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.09f, 0.18f), new Vector3(0.13f), PigeonNeck);
@@ -164,10 +175,10 @@ public static class LevelWalkers
         follower.Speed = 2.4f;
         var randomizer = pigeon.AddComponent<Behaviour_CPX_FollowerSplineRandomizer>();
         randomizer._follower = follower;
-        randomizer._randomOnAwake = true;
         randomizer._splines.Add(Loop(new Vector3(-5f, 3.2f, -6.5f), new Vector3(0f, 3.6f, -7.6f), new Vector3(5f, 3.0f, -6.4f), new Vector3(0f, 2.8f, -5.4f)));
         randomizer._splines.Add(Loop(new Vector3(4.5f, 2.9f, -5.6f), new Vector3(1.5f, 3.8f, -7.8f), new Vector3(-4.5f, 3.4f, -7.0f), new Vector3(-1.5f, 2.6f, -5.2f)));
         randomizer._splines.Add(Loop(new Vector3(-3.5f, 3.0f, -5.0f), new Vector3(-5.5f, 3.5f, -7.4f), new Vector3(3.5f, 3.8f, -7.6f), new Vector3(5.5f, 2.7f, -5.2f)));
+        return randomizer;
     }
 
     private static CatmullRomSpline Loop(params Vector3[] points) => new(points, closed: true);
