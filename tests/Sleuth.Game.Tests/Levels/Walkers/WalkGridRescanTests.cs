@@ -4,7 +4,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Navigation;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Walkers;
 using Sleuth.Game.Tests.Generator;

@@ -3,7 +3,8 @@ using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Economy.LevelEnd;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Widgets;
 
