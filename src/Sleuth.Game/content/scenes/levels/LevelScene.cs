@@ -113,6 +113,7 @@ public static class LevelScene
         var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         StoreSceneContent.AttachHalo(input);
         InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        PointedSuspectClearance.Build(verdict);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
