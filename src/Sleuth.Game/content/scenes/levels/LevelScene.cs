@@ -214,6 +214,11 @@ public static class LevelScene
 
         // The verdict shows the spotlight on the culprits from the overview.
         verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
+
+        // The close-up on the questioned suspect has no room for the crowd's clue bubbles.
+        var putCluesAway = new SceneObject("Interrogation Start").AddComponent<Behaviour_CPX_OnJudgmentStart>();
+        putCluesAway._requiredType = kind;
+        putCluesAway.OnStart.Add(StageTwoFocus.PutCluesAway);
     }
 
     // The mission the level shows (its header and its props): the generator's. The level-event manager's id
