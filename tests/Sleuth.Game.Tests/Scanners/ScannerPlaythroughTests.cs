@@ -61,6 +61,10 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
 
         var judgment = Manager_CPX_FingerprintJudgment.instance!;
         Assert.Same(accused, judgment.AccusingTarget);
+
+        // The magnifier starts where the player sees it, to be dragged from there.
+        var lens = Camera.Main!.WorldToScreenPoint(SceneObject.FindObjectOfType<Behaviour_CPX_FingerprintScanner>()!.Transform.Position);
+        Assert.True(lens.X > 0f && lens.X < Screen.Width && lens.Y > 0f && lens.Y < Screen.Height, $"the magnifier is off the screen at {lens}");
         Assert.InRange(judgment.Fingerprints.Count, 3, 5);
         Assert.Same(judgment._itemPoint, judgment._item!.Transform.Parent);
         Assert.False(play.DecisionPanel.ActiveInHierarchy);
