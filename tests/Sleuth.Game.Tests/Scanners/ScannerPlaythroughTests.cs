@@ -78,6 +78,13 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
             Assert.False(print._notFoundedObject!.ActiveSelf);
         }
 
+        // Nothing of the scanner's screen sits on the accused's face in the question's close-up.
+        GameLoop.StepSeconds(1f);
+        var face = FigureScreenRect.Head(Camera.Main!, accused.Transform.Position);
+        var covering = SceneObject.Find("Fingerprint")!.GetComponentsInChildren<Graphic>()
+            .Where(g => g.SceneObject.ActiveInHierarchy && g.RectTransform.ScreenRect.Intersect(face).Width > 1f && g.RectTransform.ScreenRect.Intersect(face).Height > 1f);
+        Assert.Empty(covering.Select(g => g.SceneObject.Name));
+
         var portraits = SceneObject.FindObjectsOfType<View_CPX_ModelPortrait>();
         Assert.Contains(portraits, p => p._subject == accused.Transform);
 

@@ -79,9 +79,11 @@ public static class FingerprintStage
         decision.SetActive(false);
         timer._event.Add(() =>
         {
-            // The question shows the accused as in every level; the portraits and the count stay.
+            // The question shows the accused as in every level; the portraits stay. The count goes: over the
+            // close-up it would sit on the accused's face.
             decision.SetActive(false);
             hint.SetActive(false);
+            counter.Transform.Parent!.SceneObject.SetActive(false);
             scanner.SceneObject.SetActive(false);
             rig.SetLive(false);
             verdict.DecisionPanel.SetActive(true);
