@@ -2,7 +2,8 @@ using System.Numerics;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
@@ -29,7 +30,7 @@ namespace Sleuth.Game.Levels;
 /// above its item pool is the item assignment's to settle (it stops drawing when the candidates run out).
 /// <see cref="GenerateLevel(int)"/> with no setup at or after the index logs a warning and builds nothing.</para>
 /// </summary>
-public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>
+public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>, ISuspectSpawnRoots
 {
     public const int FINGER_MAX = 20;
     public const int FINGER_MIN = 6;

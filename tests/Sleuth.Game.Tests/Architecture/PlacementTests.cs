@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Sleuth.Engine.Core;
+using Sleuth.Game.Content;
 
 namespace Sleuth.Game.Tests.Architecture;
 

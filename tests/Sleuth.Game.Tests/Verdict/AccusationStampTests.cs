@@ -3,7 +3,7 @@ using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Verdict;

@@ -4,6 +4,7 @@ using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Scenes;

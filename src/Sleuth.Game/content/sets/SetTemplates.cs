@@ -1,7 +1,10 @@
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Environments;
+
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 
 namespace Sleuth.Game.Content.Sets;

@@ -8,7 +8,7 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Minigames;
 using Sleuth.Game.Minigames.Judge;
 using Sleuth.Game.Services.Dialogue;

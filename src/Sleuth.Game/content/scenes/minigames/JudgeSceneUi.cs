@@ -6,7 +6,9 @@ using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Judge;
 

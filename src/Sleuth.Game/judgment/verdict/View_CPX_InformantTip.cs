@@ -1,0 +1,69 @@
+using System.Collections;
+using Sleuth.Engine.Shared;
+
+namespace Sleuth.Game.Judgment.Verdict;
+
+/// <summary>
+/// The informant's word to the player the first time the hand finds it: a card that says what a bribe buys,
+/// shown for a few seconds without stopping play (the hand may only be passing over the informant), and put
+/// away early when stage 2 starts or the verdict is given.
+/// </summary>
+public sealed class View_CPX_InformantTip : Component
+{
+    /// <summary>The event that shows the tip (the accuse panel raises it on the informant's first selection).</summary>
+    public SharedEvent? _showEvent;
+
+    /// <summary>The card; hidden until the event.</summary>
+    public SceneObject? _card;
+
+    public float _seconds = 4f;
+
+    private readonly Action _show;
+    private SharedEvent? _subscribed;
+    private Routine? _hiding;
+
+    public View_CPX_InformantTip()
+    {
+        _show = Show;
+    }
+
+    public void Show()
+    {
+        if (!_card.IsAlive())
+        {
+            return;
+        }
+
+        _card!.SetActive(true);
+        _hiding?.Stop();
+        _hiding = StartRoutine(HideLater());
+    }
+
+    public void Hide()
+    {
+        _hiding?.Stop();
+        _hiding = null;
+        if (_card.IsAlive())
+        {
+            _card!.SetActive(false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        _subscribed = _showEvent;
+        _subscribed?.AddListener(_show);
+    }
+
+    protected override void OnDestroy() => _subscribed?.RemoveListener(_show);
+
+    private IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(_seconds);
+        _hiding = null;
+        if (_card.IsAlive())
+        {
+            _card!.SetActive(false);
+        }
+    }
+}
