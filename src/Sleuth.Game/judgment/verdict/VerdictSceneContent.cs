@@ -211,6 +211,7 @@ public static class VerdictSceneContent
         var tip = new SceneObject("Informant Tip Timer", root).AddComponent<View_CPX_InformantTip>();
         tip._showEvent = showEvent;
         tip._card = card;
+        tip._panel = panel;
         return tip;
     }
 

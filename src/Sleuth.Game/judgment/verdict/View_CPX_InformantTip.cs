@@ -1,12 +1,14 @@
 using System.Collections;
 using Sleuth.Engine.Shared;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment.Verdict;
 
 /// <summary>
 /// The informant's word to the player the first time the hand finds it: a card that says what a bribe buys,
 /// shown for a few seconds without stopping play (the hand may only be passing over the informant), and put
-/// away early when stage 2 starts or the verdict is given.
+/// away early when stage 2 starts or the verdict is given. A player who keeps the hand on the informant
+/// while reading gets the bribe offer when the card goes, without having to point again.
 /// </summary>
 public sealed class View_CPX_InformantTip : Component
 {
@@ -17,6 +19,9 @@ public sealed class View_CPX_InformantTip : Component
     public SceneObject? _card;
 
     public float _seconds = 4f;
+
+    /// <summary>The accuse panel, asked again about the informant still pointed at when the card goes.</summary>
+    public View_CPX_AccusePanel? _panel;
 
     private readonly Action _show;
     private SharedEvent? _subscribed;
@@ -64,6 +69,12 @@ public sealed class View_CPX_InformantTip : Component
         if (_card.IsAlive())
         {
             _card!.SetActive(false);
+        }
+
+        var pointed = Manager_CPX_AccuseAndDecide.instance?.accusingTarget;
+        if (pointed != null && Behaviour_CPX_Informant.IsInformant(pointed))
+        {
+            _panel?.OnCharacterSelected(pointed);
         }
     }
 }

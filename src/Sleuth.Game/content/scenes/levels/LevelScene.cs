@@ -112,6 +112,7 @@ public static class LevelScene
         verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
         StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
         InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        PointedSuspectClearance.Build(verdict);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
