@@ -110,7 +110,8 @@ public static class LevelScene
 
         // The accusation's stamp over the stage-2 gauges and panels, under the cards and screens built after it.
         verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
-        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
+        var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(input);
         InputModeTeaching.Build(canvas, mode, verdict.Notice);
         PointedSuspectClearance.Build(verdict);
         LessonCardContent.Build(canvas, mechanic);
@@ -142,6 +143,11 @@ public static class LevelScene
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
         LevelExtras.Build(pause, levelEnd);
+        LevelWidgets.Build(pause, levelEnd, input.Hand);
+        if (layout == SetLayout.Crowd)
+        {
+            LevelWalkers.Build();
+        }
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
