@@ -7,6 +7,7 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Sleuth.Engine.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Bench;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Minigames.Judge;
 
 namespace Sleuth.Game.Autoplay;

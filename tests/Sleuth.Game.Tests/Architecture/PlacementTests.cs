@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Sleuth.Engine.Core;
+using Sleuth.Game.Content;
 
 namespace Sleuth.Game.Tests.Architecture;
 
@@ -25,8 +26,7 @@ public partial class PlacementTests
         ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
 
         // Placed by the mini-games.
-        ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
-        ["Behaviour_CPX_Coin"] = "the runner chase's pick-ups (mini-games): no level has a path the hand runs along to pick coins up",
+        ["Behaviour_CPX_Coin"] = "no level has a path the hand runs along to pick coins up, and the runner chase's coins count for the run (tip gates, then the result card), which a coin paying the balance at once would pay twice",
 
         // Suspect templates: every item model is built at its anchor's size and place, so no child needs its
         // layer, scale or position forced each frame (the X-ray layers are set where the scan starts).

@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Timing;
 using Sleuth.Game.Autoplay;
+using Sleuth.Game.Content;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Tests.Playthrough;
 

@@ -1,4 +1,6 @@
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Dialogue;
 
 namespace Sleuth.Game.Tests.Dialogue;

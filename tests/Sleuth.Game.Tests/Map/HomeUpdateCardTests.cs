@@ -3,6 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Settings;
 

@@ -4,7 +4,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Minigames.Judge;
 using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Tests.Dialogue;

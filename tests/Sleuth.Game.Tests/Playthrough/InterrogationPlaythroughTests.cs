@@ -1,8 +1,8 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Services.Analytics;
+using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Services.Dialogue;
 
 namespace Sleuth.Game.Tests.Playthrough;

@@ -2,8 +2,8 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
-using Sleuth.Game.Suspects;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Scanners;

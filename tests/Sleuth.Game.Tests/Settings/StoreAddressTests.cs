@@ -1,5 +1,7 @@
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Analytics;
 
 namespace Sleuth.Game.Tests.Settings;

@@ -7,7 +7,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Templates;

@@ -1,6 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Characters;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 

@@ -1,3 +1,4 @@
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Loading;

@@ -7,7 +7,9 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Scanners;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
 

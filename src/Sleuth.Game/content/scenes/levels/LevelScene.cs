@@ -9,11 +9,14 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Economy.LevelEnd;
 using Sleuth.Game.Jail;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Levels.Flow;
-using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
@@ -104,8 +107,13 @@ public static class LevelScene
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
+
+        // The accusation's stamp over the stage-2 gauges and panels, under the cards and screens built after it.
+        verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
+        var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(input);
         InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        PointedSuspectClearance.Build(verdict);
         LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
@@ -135,6 +143,11 @@ public static class LevelScene
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
         LevelExtras.Build(pause, levelEnd);
+        LevelWidgets.Build(pause, levelEnd, input.Hand);
+        if (layout == SetLayout.Crowd)
+        {
+            LevelWalkers.Build();
+        }
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.

@@ -8,7 +8,7 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Minigames;
 using Sleuth.Game.Minigames.Judge;
 using Sleuth.Game.Services.Dialogue;
@@ -34,7 +34,7 @@ public static class JudgeScene
     /// <summary>From one place in the line to the next: back and a little aside, so the line stays in view.</summary>
     public static readonly Vector3 LineStep = new(0.55f, 0f, -1.2f);
 
-    public static readonly Vector3 ExitDoor = new(-3.4f, 0f, 0.9f);
+    public static readonly Vector3 ExitDoor = new(-1.6f, 0f, -7.1f);
 
     /// <summary>Cash one ruling may pay; one is picked at random each time.</summary>
     public static readonly int[] Earnings = [80, 100, 120, 150];
@@ -50,7 +50,7 @@ public static class JudgeScene
     public static void Build()
     {
         var game = MinigameStaging.Managers();
-        SceneStaging.MainCamera(new CameraFraming(new Vector3(0.4f, 5.6f, 8.6f), new Vector3(0.4f, -1.2f, -2.4f), 44f));
+        SceneStaging.MainCamera(new CameraFraming(new Vector3(0.4f, 5.6f, 8.6f), new Vector3(0.4f, -0.7f, -2.4f), 44f));
         SceneStaging.Sun(new Vector3(-55f, -30f, 0f));
         BuildCourtroom();
 
@@ -73,7 +73,7 @@ public static class JudgeScene
     {
         var room = new SceneObject("Courtroom").Transform;
         Shapes.Add(room, "Floor", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, -1.5f), new Vector3(9f, 0.1f, 12f), Floor);
-        Shapes.Add(room, "Back Wall", PrimitiveMesh.Cube, new Vector3(0f, 1.6f, -7.4f), new Vector3(9f, 3.2f, 0.2f), Wall);
+        Shapes.Add(room, "Back Wall", PrimitiveMesh.Cube, new Vector3(0f, 2.5f, -7.4f), new Vector3(9f, 5f, 0.2f), Wall);
         Shapes.Add(room, "Left Wall", PrimitiveMesh.Cube, new Vector3(-4.4f, 1.6f, -1.5f), new Vector3(0.2f, 3.2f, 12f), Wall);
         Shapes.Add(room, "Right Wall", PrimitiveMesh.Cube, new Vector3(4.4f, 1.6f, -1.5f), new Vector3(0.2f, 3.2f, 12f), Wall);
 
@@ -87,9 +87,10 @@ public static class JudgeScene
         // Where the defendant stands.
         Shapes.Add(room, "Dock Mat", PrimitiveMesh.Cylinder, FrontOfLine + new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, 1.2f), Velvet);
 
-        // The side door the judged leave by, with its sign.
-        Shapes.Add(room, "Exit Door", PrimitiveMesh.Cube, new Vector3(-4.28f, 1.05f, ExitDoor.Z), new Vector3(0.08f, 2.1f, 1.2f), DoorColor);
-        Shapes.Add(room, "Exit Sign", PrimitiveMesh.Cube, new Vector3(-4.26f, 2.4f, ExitDoor.Z), new Vector3(0.06f, 0.3f, 0.8f), VerdictUi.Green);
+        // The door at the back the judged leave by, left of the line, with its sign.
+        Shapes.Add(room, "Door Frame", PrimitiveMesh.Cube, new Vector3(ExitDoor.X, 1f, -7.28f), new Vector3(1.5f, 2f, 0.06f), WoodDark);
+        Shapes.Add(room, "Exit Door", PrimitiveMesh.Cube, new Vector3(ExitDoor.X, 0.9f, -7.24f), new Vector3(1.2f, 1.8f, 0.06f), DoorColor);
+        Shapes.Add(room, "Exit Sign", PrimitiveMesh.Cube, new Vector3(ExitDoor.X, 2.25f, -7.26f), new Vector3(0.9f, 0.28f, 0.06f), VerdictUi.Green);
         var exit = new SceneObject("Exit", room);
         exit.Transform.Position = ExitDoor;
         exit.AddComponent<Behaviour_ID>().ID = JudgeEvents.ExitID;
@@ -115,12 +116,15 @@ public static class JudgeScene
     private static void BuildCharacter(SceneObject root)
     {
         var animator = root.AddComponent<Animator>();
-        CharacterBuilder.BuildPerson(root.Transform, CharacterLooks.Random(), RandomSource.Range(0f, 6f));
+        var body = CharacterBuilder.BuildPerson(root.Transform, CharacterLooks.Random(), RandomSource.Range(0f, 6f));
+        var walk = root.AddComponent<View_CPX_JudgeMGWalk>();
+        walk._animator = animator;
+        walk._body = body;
         var character = root.AddComponent<Behaviour_CPX_JudgeMGCharacter>();
         character._animator = animator;
-        character._moveSpeed = 1.6f;
+        character._moveSpeed = 2.2f;
         character._destroyOnExit = true;
-        character._exitDestroyTime = 2.4f;
+        character._exitDestroyTime = 3.6f;
         character._exitDelayOptions = [new ResponseDelay(GuiltyAnswer, 0.8f), new ResponseDelay(InnocentAnswer, 0.6f)];
         character.OnOnOptionSelected = JudgeEvents.OptionSelected;
     }

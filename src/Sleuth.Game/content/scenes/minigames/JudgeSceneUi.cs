@@ -6,7 +6,9 @@ using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Judge;
 
@@ -38,10 +40,7 @@ public static class JudgeSceneUi
         bar.GetComponent<RectTransform>()!.UseSafeArea = true;
         VerdictUi.Card(bar, BarColor, 48f).RaycastTarget = false;
         var heading = HuntSceneUi.Line(bar.Transform, "Case Title", "Judge queue", "Judge.Heading", 60f, Cream, 16f, 80f);
-        heading.AutoSize = true;
-        heading.AutoSizeMin = 34f;
-        heading.AutoSizeMax = 60f;
-        heading.WordWrap = false;
+        OneLine(heading);
         heading.SceneObject.AddComponent<View_CPX_JudgmentMGTitle>()._text = heading;
         var progress = Figure(bar.Transform, "Cases", "Cases", "Judge.Cases", -250f).SceneObject.AddComponent<View_CPX_JudgeMGProgress>();
         progress._text = progress.SceneObject.GetComponent<TextLabel>();
@@ -126,7 +125,7 @@ public static class JudgeSceneUi
         layer.AddComponent<Image>().Color = VerdictUi.Dim;
         var card = VerdictUi.Rect(layer.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 640f));
         VerdictUi.Card(card, CardColor);
-        HuntSceneUi.Line(card.Transform, "Title", "Order in court!", "Judge.Title", 96f, Cream, 50f, 120f);
+        OneLine(HuntSceneUi.Line(card.Transform, "Title", "Order in court!", "Judge.Title", 96f, Cream, 50f, 120f));
         HuntSceneUi.Line(card.Transform, "Goal", "Hear each case, then press red for guilty or green for not guilty.", "Judge.Goal", 52f, Color.White, 200f, 200f);
         var start = VerdictUi.PillButton(card.Transform, "Start Button", "Start", "Judge.Start", VerdictUi.Green,
             Top, new Vector2(0f, 450f), new Vector2(700f, 150f), Key.Enter, "Enter", Top);
@@ -139,7 +138,7 @@ public static class JudgeSceneUi
         layer.AddComponent<Image>().Color = VerdictUi.Dim;
         var card = VerdictUi.Rect(layer.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 760f));
         VerdictUi.Card(card, CardColor);
-        HuntSceneUi.Line(card.Transform, "Title", "Court adjourned", "Judge.Over", 96f, Cream, 50f, 130f);
+        OneLine(HuntSceneUi.Line(card.Transform, "Title", "Court adjourned", "Judge.Over", 96f, Cream, 50f, 130f));
         var judged = Row(card.Transform, "Judged", "Cases judged", "Judge.Judged", 220f);
         var earned = Row(card.Transform, "Earned", "Cash earned", "Judge.Earned", 350f);
         earned.SceneObject.AddComponent<View_CPX_EarnMoney>()._text = earned;
@@ -148,6 +147,15 @@ public static class JudgeSceneUi
         next.OnClick.AddListener(() => Manager_CPX_Level.Instance?.LoadHomeScene());
         layer.SetActive(false);
         return (layer, judged, next);
+    }
+
+    // A heading shrinks to stay on one line in every language.
+    private static void OneLine(TextLabel label)
+    {
+        label.AutoSize = true;
+        label.AutoSizeMin = 48f;
+        label.AutoSizeMax = label.FontSize;
+        label.WordWrap = false;
     }
 
     private static TextLabel Row(Transform card, string name, string caption, string key, float y)

@@ -12,8 +12,10 @@ public static class MinigameScenes
     public const int HuntHandSceneIndex = 12;
     public const int HuntSpotlightSceneIndex = 13;
     public const int JudgeQueueSceneIndex = 14;
+    public const int RunnerSceneIndex = 15;
 
-    public static bool IsMinigame(in Level level) => ToolOf(level.SceneIndex) != null || level.SceneIndex == JudgeQueueSceneIndex;
+    public static bool IsMinigame(in Level level) =>
+        ToolOf(level.SceneIndex) != null || level.SceneIndex is JudgeQueueSceneIndex or RunnerSceneIndex;
 
     /// <summary>The hunt tool of a level scene number, or null when that scene is no hunt.</summary>
     public static HuntTool? ToolOf(int sceneIndex) => sceneIndex switch
@@ -33,5 +35,6 @@ public static class MinigameScenes
         }
 
         SceneManager.Register(firstLevelBuildIndex + JudgeQueueSceneIndex - 1, "Judge Queue", JudgeScene.Build);
+        SceneManager.Register(firstLevelBuildIndex + RunnerSceneIndex - 1, "Runner Chase", RunnerScene.Build);
     }
 }
