@@ -1,7 +1,8 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using Sleuth.Game.Tests.Playthrough;
 

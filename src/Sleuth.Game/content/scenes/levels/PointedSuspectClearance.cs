@@ -1,4 +1,4 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
 
 namespace Sleuth.Game.Content.Scenes.Levels;
