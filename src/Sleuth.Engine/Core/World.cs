@@ -466,6 +466,14 @@ internal static class World
             return;
         }
 
+        // Nothing to start and nothing that waits for a start (a shape's renderer, most of a level's components):
+        // started at once rather than walked through the queue.
+        if (component.Callbacks == CallbackKind.None)
+        {
+            component.Started = true;
+            return;
+        }
+
         component.StartQueued = true;
         StartQueue.Add(component);
     }

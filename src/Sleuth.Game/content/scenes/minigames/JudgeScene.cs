@@ -160,12 +160,19 @@ public static class JudgeScene
             screens.Red.SceneObject.SetActive(false);
             screens.Green.SceneObject.SetActive(false);
             DialogueRunner.StopConversation();
-            Sfx.Play(id == GuiltyAnswer ? SoundNames.VerdictWrong : SoundNames.VerdictRight);
-            if (id == InnocentAnswer && queue._queueCharacters.Count > 0)
+            Sfx.Play(id == GuiltyAnswer ? SoundNames.Accuse : SoundNames.VerdictRight);
+            if (queue._queueCharacters.Count > 0)
             {
-                // Set free: a hop for joy before leaving.
-                var freed = queue._queueCharacters[0].Transform;
-                Tweens.Jump(freed, freed.Position, 0.5f, 1, 0.45f);
+                // Set free: a hop for joy; found guilty: a flinch. Both end before the walk out.
+                var judged = queue._queueCharacters[0].Transform;
+                if (id == InnocentAnswer)
+                {
+                    Tweens.Jump(judged, judged.Position, 0.5f, 1, 0.45f);
+                }
+                else
+                {
+                    Tweens.PunchScale(judged, new Vector3(0.12f, -0.18f, 0.12f), 0.5f, 6);
+                }
             }
 
             JudgeEvents.OptionSelected.Raise(id);
