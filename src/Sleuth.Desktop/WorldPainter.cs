@@ -12,11 +12,6 @@ namespace Sleuth.Desktop;
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
-    // Radii on screen from which round shapes get the finer cuts (see PrimitiveModels).
-    private const float HighDetailPixels = 48f;
-    private const float MediumDetailPixels = 18f;
-    private const float LowDetailPixels = 7f;
-
     // rlgl's cull-face names.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -132,11 +127,7 @@ internal sealed class WorldPainter : IDisposable
             return ModelDetail.High;
         }
 
-        var pixels = CurveRadius(mesh, world) * scale.PixelsPerUnit / depth;
-        return pixels >= HighDetailPixels ? ModelDetail.High
-            : pixels >= MediumDetailPixels ? ModelDetail.Medium
-            : pixels >= LowDetailPixels ? ModelDetail.Low
-            : ModelDetail.Tiny;
+        return PrimitiveModels.DetailForPixels(CurveRadius(mesh, world) * scale.PixelsPerUnit / depth);
     }
 
     // The largest radius of the shape's curves in world units. Round across X and Z, a capsule also bends along
