@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Bench;
 

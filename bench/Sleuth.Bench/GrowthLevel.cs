@@ -4,6 +4,7 @@ using Sleuth.Engine.Scenes;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Bench;
 

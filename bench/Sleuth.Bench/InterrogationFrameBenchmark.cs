@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Dialogue;
 
 namespace Sleuth.Bench;

@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet by default; "alloc" runs each frame benchmark for a while and prints the bytes it
     /// allocated per frame, which is quicker to read when hunting a stray allocation; "alloc --types" also
-    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size.
+    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size ("growth --types" also samples the types it allocates). "first [LEVEL]" times the first level build in a fresh process.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -19,7 +19,15 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "growth")
         {
-            GrowthProbe.Run(args.Length > 1 ? args.Skip(1).Select(int.Parse).ToList() : [10, 20, 100, 1000]);
+            var types = args.Contains("--types");
+            var sizes = args.Skip(1).Where(a => a != "--types").Select(int.Parse).ToList();
+            GrowthProbe.Run(sizes.Count > 0 ? sizes : [10, 20, 100, 1000], types);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "first")
+        {
+            FirstBuildProbe.Run(args.Length > 1 ? args[1] : "LS022");
             return;
         }
 

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
           --cross-promo SRC      Where the home screen's other-games panel finds its document: a .json file
                                  or https URL, or a folder or https prefix the remote value is joined to.
           --analytics-log FILE   Append analytics events to FILE as JSON lines.
+          --remote-config FILE   Answer the analytics remote configuration from FILE, a JSON object of texts
+                                 (e.g. {"game_version": "1.2.0"}: a newer version shows the update card).
+          --store-url URL        The game's store page (https) the update card opens.
           --lang CODE            Language of the texts, e.g. en or pt-BR (default: the system's).
           --level N              Open level N directly instead of the home screen.
           --reset                Delete the save (progress, coins, settings) before starting; asks first.
@@ -76,6 +79,10 @@ public sealed record DesktopOptions
     public string? CrossPromo { get; init; }
 
     public string? AnalyticsLog { get; init; }
+
+    public string? RemoteConfig { get; init; }
+
+    public string? StoreUrl { get; init; }
 
     public string? Language { get; init; }
 
@@ -190,6 +197,12 @@ public sealed record DesktopOptions
                     break;
                 case "--cross-promo":
                     options = options with { CrossPromo = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--remote-config":
+                    options = options with { RemoteConfig = TakeValue(args, ref i, arg, inlineValue, out error) };
+                    break;
+                case "--store-url":
+                    options = options with { StoreUrl = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--analytics-log":
                     options = options with { AnalyticsLog = TakeValue(args, ref i, arg, inlineValue, out error) };

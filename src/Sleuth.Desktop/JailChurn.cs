@@ -3,6 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Game;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
 using Sleuth.Game.Jail;

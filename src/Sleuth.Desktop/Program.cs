@@ -2,8 +2,9 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Timing;
 using Sleuth.Game;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Services.Analytics;
 
 namespace Sleuth.Desktop;
@@ -142,6 +143,8 @@ public static class Program
             Language = options.Language,
             RemoteSettingsSource = options.RemoteSettings,
             CrossPromoSource = options.CrossPromo,
+            RemoteConfigPath = options.RemoteConfig,
+            StoreUrl = options.StoreUrl,
             StartLevel = options.StartLevel,
             Welcome = true,
         });

@@ -1,4 +1,5 @@
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Desktop;
 

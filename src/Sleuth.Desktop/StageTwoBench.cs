@@ -1,5 +1,5 @@
 using Sleuth.Engine.Input;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Desktop;
 

@@ -331,21 +331,68 @@ internal sealed class WorldPainter : IDisposable
             }
 
             var color = ToRaylib(line.Color);
+            var stripe = ToRaylib(line.StripeColor);
             var segments = line.Loop && count > 2 ? count : count - 1;
+            var along = 0f;
             for (var s = 0; s < segments; s++)
             {
                 var from = line.GetWorldPosition(s);
                 var to = line.GetWorldPosition((s + 1) % count);
-                if (line.Width <= 0.01f)
+                if (line.HasStripes)
                 {
-                    Raylib.DrawLine3D(from, to, color);
+                    along = DrawStriped(line, from, to, along, color, stripe);
                 }
                 else
                 {
-                    Raylib.DrawCylinderEx(from, to, line.Width / 2f, line.Width / 2f, 6, color);
-                    Raylib.DrawSphereEx(to, line.Width / 2f, 4, 6, color);
+                    DrawPiece(line.Width, from, to, color);
                 }
             }
+        }
+    }
+
+    // Half a stripe length at a time, each piece in its colour; returns the distance along the line at the end.
+    private static float DrawStriped(LineRenderer line, Vector3 from, Vector3 to, float along, Raylib_cs.Color color, Raylib_cs.Color stripe)
+    {
+        const int MaxPieces = 256;
+        var length = Vector3.Distance(from, to);
+        if (length < 1e-5f)
+        {
+            return along;
+        }
+
+        var half = line.StripeLength / 2f;
+        var shift = line.TextureOffset.X * line.StripeLength;
+        var done = 0f;
+        for (var piece = 0; piece < MaxPieces && done < length; piece++)
+        {
+            // Where the pattern stands here, in half stripes; the piece runs to the next half-stripe edge.
+            var phase = (along + done - shift) / half;
+            var index = (long)MathF.Floor(phase);
+            var end = MathF.Min(length, ((index + 1) * half) + shift - along);
+            if (end <= done)
+            {
+                end = MathF.Min(length, done + half);
+            }
+
+            var a = Vector3.Lerp(from, to, done / length);
+            var b = Vector3.Lerp(from, to, end / length);
+            DrawPiece(line.Width, a, b, (index & 1) == 0 ? color : stripe);
+            done = end;
+        }
+
+        return along + length;
+    }
+
+    private static void DrawPiece(float width, Vector3 from, Vector3 to, Raylib_cs.Color color)
+    {
+        if (width <= 0.01f)
+        {
+            Raylib.DrawLine3D(from, to, color);
+        }
+        else
+        {
+            Raylib.DrawCylinderEx(from, to, width / 2f, width / 2f, 6, color);
+            Raylib.DrawSphereEx(to, width / 2f, 4, 6, color);
         }
     }
 

@@ -1,6 +1,9 @@
 namespace Sleuth.Engine.Core;
 
-/// <summary>The per-frame callbacks a component type may override; the frame loop only visits overriders.</summary>
+/// <summary>
+/// The per-frame callbacks and the <c>Start</c> a component type may override; the frame loop only visits
+/// overriders, and a type with none of them skips the start queue.
+/// </summary>
 [Flags]
 internal enum CallbackKind
 {
@@ -8,4 +11,5 @@ internal enum CallbackKind
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    Start = 8,
 }

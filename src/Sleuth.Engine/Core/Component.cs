@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Timing;
 
 namespace Sleuth.Engine.Core;
@@ -73,6 +74,7 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T AddComponent<T>()
         where T : Component, new() => SceneObject.AddComponent<T>();
 
@@ -128,10 +130,10 @@ public abstract class Component
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 
-    internal void Bind(SceneObject owner)
+    internal void Bind(SceneObject owner, CallbackKind callbacks)
     {
         _sceneObject = owner;
-        Callbacks = ComponentTypeInfo.Of(GetType());
+        Callbacks = callbacks;
     }
 
     internal void MarkDestroyed() => _destroyed = true;

@@ -32,6 +32,11 @@ internal static class ComponentTypeInfo
                 kind |= CallbackKind.LateUpdate;
             }
 
+            if (Overrides(type, "Start"))
+            {
+                kind |= CallbackKind.Start;
+            }
+
             Cache[type] = kind;
             return kind;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Scenes;
 
 namespace Sleuth.Engine.Core;
@@ -177,11 +178,14 @@ public sealed class SceneObject
         OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    // Inlined so that at each call site the type is known and `new T()` is a plain allocation rather than the
+    // runtime's generic activator; the type's callbacks come from a per-type static instead of a locked lookup.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T AddComponent<T>()
         where T : Component, new()
     {
         var component = new T();
-        Attach(component);
+        Attach(component, ComponentTypeInfo<T>.Callbacks);
         return component;
     }
 
@@ -193,7 +197,7 @@ public sealed class SceneObject
         }
 
         var component = (Component)Activator.CreateInstance(type)!;
-        Attach(component);
+        Attach(component, ComponentTypeInfo.Of(type));
         return component;
     }
 
@@ -367,14 +371,21 @@ public sealed class SceneObject
         }
     }
 
-    private void Attach(Component component)
+    private void Attach(Component component, CallbackKind callbacks)
     {
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         }
 
-        component.Bind(this);
+        component.Bind(this, callbacks);
+
+        // Most objects hold one component (a shape's renderer): room for one, not the list's default four.
+        if (_components.Capacity == 0)
+        {
+            _components.Capacity = 1;
+        }
+
         _components.Add(component);
         World.RegisterComponent(component);
     }

@@ -67,6 +67,18 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Sets the local position, rotation and scale at once, the rotation exactly as given: for copying a pose read
+    /// from another transform, whose rotation is already of unit length (normalising again could move its last bit).
+    /// </summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkDirty();
+    }
+
     /// <summary>Euler angles in degrees: pitch about X, yaw about Y, roll about Z.</summary>
     public Vector3 LocalEulerAngles
     {
@@ -172,6 +184,17 @@ public sealed class Transform
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Puts a newly made object (no parent, no children, no components yet) under <paramref name="parent"/>: the
+    /// general re-parenting would work out its world pose and its active state, which a new object cannot have.
+    /// </summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        SceneObject.MoveToScene(parent.SceneObject.Scene);
     }
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>

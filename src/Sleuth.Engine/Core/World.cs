@@ -74,7 +74,7 @@ internal static class World
         Objects.Add(obj);
         if (parent != null)
         {
-            obj.Transform.SetParent(parent, false);
+            obj.Transform.AttachNew(parent);
         }
         else
         {
@@ -339,12 +339,31 @@ internal static class World
         }
 
         MarkDestroying(obj);
-        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        DestroyTree(obj);
+    }
+
+    private static void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
         {
-            DestroyNow(obj.Transform.GetChild(i).SceneObject);
+            return;
         }
 
-        foreach (var component in obj.Components.ToArray())
+        // The whole tree was marked from its root; only an object added under it by a callback since is not.
+        // Marking again at every level walked each subtree once per ancestor.
+        if (!obj.IsDestroying)
+        {
+            MarkDestroying(obj);
+        }
+
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyTree(obj.Transform.GetChild(i).SceneObject);
+        }
+
+        var components = ListPool<Component>.Rent();
+        components.AddRange(obj.Components);
+        foreach (var component in components)
         {
             component.StopAllRoutines();
             if (component.EnabledCalled)
@@ -361,6 +380,7 @@ internal static class World
             component.MarkDestroyed();
         }
 
+        ListPool<Component>.Return(components);
         obj.Transform.DetachFromParent();
         obj.IsDestroyed = true;
         _deadEntries += 1 + obj.Components.Count;
@@ -443,6 +463,14 @@ internal static class World
     {
         if (component.Started || component.StartQueued)
         {
+            return;
+        }
+
+        // Nothing to start and nothing that waits for a start (a shape's renderer, most of a level's components):
+        // started at once rather than walked through the queue.
+        if (component.Callbacks == CallbackKind.None)
+        {
+            component.Started = true;
             return;
         }
 

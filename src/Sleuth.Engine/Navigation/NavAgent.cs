@@ -12,6 +12,9 @@ namespace Sleuth.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
+    // Float steps leave the agent a hair short of the end; closer than this counts as there.
+    private const float ArrivalSlack = 1e-3f;
+
     private readonly List<Vector3> _path = new();
     private int _corner;
     private float _currentSpeed;
@@ -33,6 +36,9 @@ public sealed class NavAgent : Component
     public bool HasPath { get; private set; }
 
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>Whether the agent stands at the end of its path, within <see cref="StoppingDistance"/> of it.</summary>
+    public bool ReachedDestination => HasPath && RemainingDistance <= StoppingDistance + ArrivalSlack;
 
     public Vector3 Destination
     {

@@ -3,7 +3,12 @@ using Sleuth.Engine.Core;
 
 namespace Sleuth.Engine.Rendering;
 
-/// <summary>A polyline through <see cref="Positions"/>, drawn unlit in one colour.</summary>
+/// <summary>
+/// A polyline through <see cref="Positions"/>, drawn unlit in one colour, or striped: with a
+/// <see cref="StripeLength"/> each stretch of that length along the line is half <see cref="Color"/>, half
+/// <see cref="StripeColor"/>, the pattern shifted forwards (from the first point towards the last) by
+/// <see cref="TextureOffset"/>.X stretches, so raising the offset makes the stripes march along.
+/// </summary>
 public sealed class LineRenderer : Component
 {
     private static readonly List<LineRenderer> Active = new();
@@ -25,6 +30,18 @@ public sealed class LineRenderer : Component
     public float Width { get; set; } = 0.05f;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The second colour of a striped line.</summary>
+    public Color StripeColor { get; set; } = Color.Black;
+
+    /// <summary>World length of one stripe of each colour together; 0 draws the line plain.</summary>
+    public float StripeLength { get; set; }
+
+    /// <summary>How far the stripes are shifted, in stripe lengths (X; Y is kept for a texture's rows).</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>Whether the line is drawn with stripes, the line's stand-in for a texture.</summary>
+    public bool HasStripes => StripeLength > 0f;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }

@@ -4,7 +4,9 @@ using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Autoplay;

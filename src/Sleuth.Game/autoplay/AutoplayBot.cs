@@ -8,7 +8,8 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Map;
@@ -42,6 +43,8 @@ public sealed partial class AutoplayBot
     private readonly Stack<IEnumerator> _steps = new();
     private readonly AutoplayStoreVisit _store;
     private readonly AutoplayHunt _hunt;
+    private readonly AutoplayJudge _judge;
+    private readonly AutoplayRunner _runner;
     private bool _started;
     private bool _interrupted;
     private LevelRun? _run;
@@ -58,6 +61,8 @@ public sealed partial class AutoplayBot
         // A stream of its own, so shopping leaves the other choices of a seeded run as they were.
         _store = new AutoplayStoreVisit(new Random(seed + 1), Tap, (condition, what) => WaitFor(condition, what), write);
         _hunt = new AutoplayHunt(new Random(seed + 2), Tap, (condition, what) => WaitFor(condition, what), WatchAdvert, write);
+        _judge = new AutoplayJudge(new Random(seed + 3), Tap, (condition, what) => WaitFor(condition, what), write);
+        _runner = new AutoplayRunner(new Random(seed + 4), Tap, (condition, what) => WaitFor(condition, what), write);
     }
 
     /// <summary>Chance of accusing an innocent on purpose.</summary>
@@ -159,6 +164,18 @@ public sealed partial class AutoplayBot
             else if (AutoplayHunt.InHunt)
             {
                 yield return _hunt.Play();
+                Played++;
+                Won++;
+            }
+            else if (AutoplayJudge.InJudgeQueue)
+            {
+                yield return _judge.Play();
+                Played++;
+                Won++;
+            }
+            else if (AutoplayRunner.InRunner)
+            {
+                yield return _runner.Play();
                 Played++;
                 Won++;
             }

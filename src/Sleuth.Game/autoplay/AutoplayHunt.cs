@@ -119,7 +119,7 @@ internal sealed class AutoplayHunt
         return best;
     }
 
-    private static Button? Named(string name)
+    internal static Button? Named(string name)
     {
         foreach (var button in SceneObject.FindObjectsOfType<Button>(true))
         {
@@ -132,7 +132,7 @@ internal sealed class AutoplayHunt
         return null;
     }
 
-    private static IEnumerator Seconds(float seconds)
+    internal static IEnumerator Seconds(float seconds)
     {
         var until = Time.UnscaledTime + seconds;
         while (Time.UnscaledTime < until)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Autoplay;
 

@@ -1,5 +1,5 @@
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Rating;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Autoplay;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Core;
 
@@ -156,7 +155,7 @@ public sealed class GameManager : Component
     {
         LoadCoins();
         coins += amount;
-        Umbrella.GameCore?.Bank.BaseBank.OverrideMoney((long)coins, null);
+        FrameworkKit.TellBankCoins?.Invoke((long)coins);
         OnUpdateCoins?.Invoke();
         SaveCoins();
     }

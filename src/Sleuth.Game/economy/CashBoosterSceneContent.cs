@@ -3,8 +3,8 @@ using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
-using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Economy.LevelEnd;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Localisation;
 

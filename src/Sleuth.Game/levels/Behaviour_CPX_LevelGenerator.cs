@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Navigation;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
@@ -29,7 +31,7 @@ namespace Sleuth.Game.Levels;
 /// above its item pool is the item assignment's to settle (it stops drawing when the candidates run out).
 /// <see cref="GenerateLevel(int)"/> with no setup at or after the index logs a warning and builds nothing.</para>
 /// </summary>
-public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>
+public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_LevelGenerator>, ISuspectSpawnRoots
 {
     public const int FINGER_MAX = 20;
     public const int FINGER_MIN = 6;
@@ -46,6 +48,9 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
     public const string InformantCharID = "informant";
 
     public const string PlayerHandID = "PLAYER_HAND";
+
+    /// <summary>A family whose id holds this walks on the walk grid: the grid is rescanned once it is placed.</summary>
+    public const string WalkingFamilyMark = "_ai";
 
     public const string DefaultSaveKey = "LevelGeneratorCurrentLevel";
 
@@ -163,7 +168,12 @@ public sealed class Behaviour_CPX_LevelGenerator : Singleton<Behaviour_CPX_Level
         SetupPlayerHand(setup);
         SpawnDetective(setup);
 
-        // "_ai" families would ask the path-finding graph for a rescan here; the game has no such graph yet.
+        // Families that walk need the walk grid to know where the new suspects stand.
+        if (setup.charID.Contains(WalkingFamilyMark, StringComparison.Ordinal))
+        {
+            NavGrid.Active?.Scan();
+        }
+
         if (_characterModeString != null)
         {
             _characterModeString.Value = setup.charID;

@@ -1,4 +1,5 @@
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Levels;
@@ -7,7 +8,7 @@ namespace Sleuth.Game.Levels;
 /// The data a level is built from. Its <see cref="DataAsset.name"/> is the level's data id. The category rules,
 /// when there is at least one, select the new item distribution.
 /// </summary>
-public sealed class Data_CPX_LevelSetup : DataAsset
+public sealed class Data_CPX_LevelSetup : DataAsset, ILevelItemSetup
 {
     private readonly LevelSetup _levelSetup = new();
     private readonly IReadOnlyList<LevelItemsCategorySetup> _levelItemCategoriesSetup = Array.Empty<LevelItemsCategorySetup>();
@@ -16,6 +17,8 @@ public sealed class Data_CPX_LevelSetup : DataAsset
 
     /// <summary>A copy of the level's shape; changing it leaves the asset as it is.</summary>
     public LevelSetup levelSetup { get => _levelSetup; init => _levelSetup = value; }
+
+    Data_CPX_LevelItems? ILevelItemSetup.levelItems => _levelSetup.levelItems;
 
     public IReadOnlyList<LevelItemsCategorySetup> levelItemCategoriesSetup
     {

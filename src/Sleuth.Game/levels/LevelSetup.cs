@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Levels;

@@ -1,5 +1,4 @@
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Services.Kit;
@@ -66,12 +65,13 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     /// <summary>The pending scene load, or null; cleared by every scene load.</summary>
     public SceneLoadOperation? asyncLoad => _asyncLoad;
 
-    /// <summary>Takes the level database and the sequences from the loaded content.</summary>
-    public void UseContent(ContentDatabase content)
+    /// <summary>Takes the level database and the sequences of the loaded content.</summary>
+    public void UseContent(IReadOnlyList<Level> levels, IReadOnlyList<LevelSequence> sequences)
     {
-        ArgumentNullException.ThrowIfNull(content);
-        _levelDatabase = new List<Level>(content.Levels);
-        _sequences = new List<LevelSequence>(content.Sequences);
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(sequences);
+        _levelDatabase = new List<Level>(levels);
+        _sequences = new List<LevelSequence>(sequences);
     }
 
     public Level GetLevel(int number) => GetLevel(number, out _);

@@ -1,5 +1,3 @@
-using Sleuth.Game.Content.Loading;
-
 namespace Sleuth.Game.Levels;
 
 public sealed partial class Manager_CPX_LevelEvent

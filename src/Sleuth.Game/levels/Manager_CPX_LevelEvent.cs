@@ -1,5 +1,4 @@
 using Sleuth.Engine.Shared;
-using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
 
 namespace Sleuth.Game.Levels;
@@ -122,7 +121,7 @@ public sealed partial class Manager_CPX_LevelEvent : Component
         _instance = this;
         if (_options == null || _newOptions == null)
         {
-            var missions = ContentDatabase.Current.Missions;
+            var missions = MissionCatalogue.Missions;
             _newOptions ??= OptionsOf(missions);
             if (_options == null)
             {

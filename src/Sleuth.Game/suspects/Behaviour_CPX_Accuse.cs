@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 
 namespace Sleuth.Game.Suspects;
 
@@ -51,7 +50,7 @@ public sealed class Behaviour_CPX_Accuse : Component
     /// <summary>The first culprit not yet accused; with none left the previous target stays.</summary>
     public void SetToGuilty()
     {
-        var culprit = Manager_CPX_AccuseAndDecide.instance?.guiltyCharacter;
+        var culprit = SuspectReferee.Current?.guiltyCharacter;
         if (culprit.IsAlive())
         {
             _characterTarget = culprit!.Transform;
@@ -60,7 +59,7 @@ public sealed class Behaviour_CPX_Accuse : Component
 
     public void SetToRandomInnocent()
     {
-        var referee = Manager_CPX_AccuseAndDecide.instance;
+        var referee = SuspectReferee.Current;
         if (referee != null)
         {
             _characterTarget = referee.innocentCharactersGO.GetRandomElement()?.Transform;

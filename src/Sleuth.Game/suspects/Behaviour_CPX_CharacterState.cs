@@ -1,5 +1,4 @@
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 
 namespace Sleuth.Game.Suspects;
 
@@ -33,7 +32,7 @@ public sealed class Behaviour_CPX_CharacterState : Component
     /// <summary>Confused and bribe suspects are innocents like any other.</summary>
     public bool isGuilty => _category == CharacterState.Guilty;
 
-    public Manager_CPX_AccuseAndDecide? accuseAndDecide => Manager_CPX_AccuseAndDecide.instance;
+    public ISuspectReferee? accuseAndDecide => SuspectReferee.Current;
 
     protected override void OnEnable() => this.DoOnNextFrame(_setOnAccuseWhenGuilty);
 

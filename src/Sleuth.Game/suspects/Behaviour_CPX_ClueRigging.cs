@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
 namespace Sleuth.Game.Suspects;
@@ -69,7 +68,7 @@ public sealed class Behaviour_CPX_ClueRigging : Component
     // Suspects register at the end of the frame they appear in; a change in the count is the only work.
     protected override void LateUpdate()
     {
-        var referee = Manager_CPX_AccuseAndDecide.instance;
+        var referee = SuspectReferee.Current;
         if (referee == null)
         {
             return;
@@ -130,8 +129,8 @@ public sealed class Behaviour_CPX_ClueRigging : Component
 
         var blind = _tips != null && _tips._hideClues;
         bubble._callOnEnable = !blind;
-        var detector = suspect.GetComponent<Behaviour_CPX_CharacterSelectDetector>()
-            ?? suspect.GetComponentInChildren<Behaviour_CPX_CharacterSelectDetector>();
+        var detector = suspect.GetComponent<ISuspectDetector>()
+            ?? suspect.GetComponentInChildren<ISuspectDetector>();
         if (blind && detector != null)
         {
             detector.OnDetect.Add(bubble.ShowTip);

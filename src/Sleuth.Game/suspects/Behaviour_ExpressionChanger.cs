@@ -60,7 +60,7 @@ public sealed class Behaviour_ExpressionChanger : Component
         SetShown(_defaultExpression, false);
         if (found != null)
         {
-            SetShown(found.@object, true);
+            SetShown(found.Made(), true);
             if (_changeMaterialColor)
             {
                 StopTint();

@@ -1,8 +1,6 @@
 using System.Collections.ObjectModel;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
-using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Suspects;
 
@@ -27,7 +25,7 @@ public sealed class Manager_CPX_CharacterItems : Component
     private static Manager_CPX_CharacterItems? _instance;
 
     public bool _autoInitialize = true;
-    public Data_CPX_LevelSetup? _levelSetupData;
+    public ILevelItemSetup? _levelSetupData;
     public readonly List<Data_CPX_ItemType> _typesToIgnoreOnGuiltyCheck = new();
     public readonly List<Behaviour_CPX_CharacterItemUser> _itemUsers = new();
     public readonly List<Data_CPX_CharacterItem> _itemsInUseByGuilties = new();
@@ -72,7 +70,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         set => _instance = value;
     }
 
-    public Data_CPX_LevelSetup? levelSetupData => _levelSetupData;
+    public ILevelItemSetup? levelSetupData => _levelSetupData;
 
     public Data_CPX_ItemType? xrayType => _xrayType;
 
@@ -148,12 +146,12 @@ public sealed class Manager_CPX_CharacterItems : Component
     public bool IsUsingNewItemDistributionSystem() => _levelSetupData != null;
 
     /// <summary>Category rules: the setup's own rules, and the pool of the level items it names.</summary>
-    public void ReceiveNewLevelSetupData(Data_CPX_LevelSetup levelSetupData)
+    public void ReceiveNewLevelSetupData(ILevelItemSetup levelSetupData)
     {
         ArgumentNullException.ThrowIfNull(levelSetupData);
         _levelSetupData = levelSetupData;
         _avaliableItems.Clear();
-        var levelItems = levelSetupData.levelSetup.levelItems;
+        var levelItems = levelSetupData.levelItems;
         if (levelItems == null)
         {
             Log.Warning("Level setup '" + levelSetupData.name + "' names no level items; its item pool is empty.");
@@ -498,7 +496,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         return -1;
     }
 
-    private void SortVarietyItemsNew(Data_CPX_LevelSetup setup)
+    private void SortVarietyItemsNew(ILevelItemSetup setup)
     {
         _varietyItems.Clear();
         _varietyItemsWithoutOwner.Clear();
@@ -538,7 +536,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         }
     }
 
-    private void EquipVarietyItemsNew(Data_CPX_LevelSetup setup, Behaviour_CPX_CharacterItemUser user, bool isGuilty)
+    private void EquipVarietyItemsNew(ILevelItemSetup setup, Behaviour_CPX_CharacterItemUser user, bool isGuilty)
     {
         // Each round takes one item off the innocent and dresses it again: at most 101 items come off and 101
         // passes follow the first, then the error is logged and the outfit stays as it is.
@@ -584,7 +582,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         }
     }
 
-    private void EquipPass(Data_CPX_LevelSetup setup, Behaviour_CPX_CharacterItemUser user, bool isGuilty)
+    private void EquipPass(ILevelItemSetup setup, Behaviour_CPX_CharacterItemUser user, bool isGuilty)
     {
         foreach (var category in setup.levelItemCategoriesSetup)
         {
@@ -763,7 +761,7 @@ public sealed class Manager_CPX_CharacterItems : Component
         _guiltyItems.AddRange(_avaliableGuiltyItems);
         foreach (var required in _requiredItemTypes)
         {
-            var judgment = Manager_CPX_Judgment.instance;
+            var judgment = SuspectReferee.Judgment;
             var targets = judgment == null ? 1 : judgment.amountOfTargetsToJudge;
             if (targets <= 0)
             {

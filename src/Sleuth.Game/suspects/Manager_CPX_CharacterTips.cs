@@ -1,6 +1,5 @@
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
 namespace Sleuth.Game.Suspects;
@@ -27,7 +26,7 @@ public sealed class Manager_CPX_CharacterTips : Component
     public int _blindClues;
 
     /// <summary>Visited suspects that still give clues, oldest first.</summary>
-    public readonly List<Behaviour_CPX_CharacterSelectDetector> _charactersWithClues = new();
+    public readonly List<ISuspectDetector> _charactersWithClues = new();
 
     public readonly List<Behaviour_CPX_CharacterState> innocents = new();
     public readonly List<Behaviour_CPX_CharacterState> guilty = new();
@@ -35,7 +34,7 @@ public sealed class Manager_CPX_CharacterTips : Component
     /// <summary>The level's opening has ended; <see cref="ClueEvents.InitialCGEnd"/> unless content sets another.</summary>
     public SharedEvent? OnInitialCGEnd;
 
-    /// <summary>A suspect was accused; <see cref="JudgmentEvents.TargetAccused"/> unless content sets another.</summary>
+    /// <summary>A suspect was accused; <see cref="ClueEvents.TargetAccused"/> unless content sets another.</summary>
     public SharedEvent<SceneObject>? OnAccuseTargetGO;
 
     /// <summary>Runs after every update of the pointing targets, so the pointing rigs can turn to them.</summary>
@@ -60,7 +59,7 @@ public sealed class Manager_CPX_CharacterTips : Component
 
     public int blindClues => _blindClues;
 
-    public Manager_CPX_AccuseAndDecide? accuseAndDecide => Manager_CPX_AccuseAndDecide.instance;
+    public ISuspectReferee? accuseAndDecide => SuspectReferee.Current;
 
     /// <summary>True when the level's character mode lets suspects point (unset, empty or containing "finger").</summary>
     public bool isFingerMode
@@ -111,7 +110,7 @@ public sealed class Manager_CPX_CharacterTips : Component
 
         var oldest = _charactersWithClues[0];
         _charactersWithClues.RemoveAt(0);
-        if (oldest.IsAlive())
+        if (!oldest.IsDestroyed)
         {
             oldest.StopGivingClues();
         }
@@ -120,7 +119,7 @@ public sealed class Manager_CPX_CharacterTips : Component
     protected override void Awake()
     {
         OnInitialCGEnd ??= ClueEvents.InitialCGEnd;
-        OnAccuseTargetGO ??= JudgmentEvents.TargetAccused;
+        OnAccuseTargetGO ??= ClueEvents.TargetAccused;
     }
 
     protected override void OnEnable()
@@ -204,8 +203,8 @@ public sealed class Manager_CPX_CharacterTips : Component
         OnTipsUpdated.Invoke();
     }
 
-    private static Behaviour_CPX_CharacterSelectDetector? DetectorOf(SceneObject suspect) =>
-        suspect.GetComponent<Behaviour_CPX_CharacterSelectDetector>() ?? suspect.GetComponentInChildren<Behaviour_CPX_CharacterSelectDetector>();
+    private static ISuspectDetector? DetectorOf(SceneObject suspect) =>
+        suspect.GetComponent<ISuspectDetector>() ?? suspect.GetComponentInChildren<ISuspectDetector>();
 
     // The pointing rig may hang below the suspect's root.
     private static Behaviour_CPX_Accuse? AccuseOf(Behaviour_CPX_CharacterState state) =>

@@ -4,8 +4,8 @@ namespace Sleuth.Game.Suspects;
 
 /// <summary>
 /// An anchor that can show any of several items. The first time one of its items is put on, the item's model
-/// is instantiated from its <c>itemTemplate</c> (a template registered in <see cref="Resources"/>) under the
-/// anchor and kept; later it is only shown and hidden. Items are matched by <c>id</c>, so two item assets
+/// is instantiated from its <c>itemTemplate</c> (a template registered in <see cref="Resources"/>, copied through
+/// <see cref="ItemModelCache"/>) under the anchor and kept; later it is only shown and hidden. Items are matched by <c>id</c>, so two item assets
 /// with one id share a model. A template name that nothing registered is reported once and shows nothing.
 /// </summary>
 public sealed class View_CPX_CharacterItems : Component
@@ -67,7 +67,7 @@ public sealed class View_CPX_CharacterItems : Component
             return null;
         }
 
-        var model = template.Instantiate(Transform);
+        var model = ItemModelCache.Instantiate(template, Transform);
         model.SetActive(false);
         _itemObjects[item] = model;
         return model;

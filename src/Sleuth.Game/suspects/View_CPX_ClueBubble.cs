@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 
 namespace Sleuth.Game.Suspects;
 
@@ -116,7 +115,7 @@ public sealed class View_CPX_ClueBubble : Component
     public Data_CPX_CharacterItem? GetRandomGuiltyItem()
     {
         _candidates.Clear();
-        var culprit = Manager_CPX_AccuseAndDecide.instance?.guiltyCharacter;
+        var culprit = SuspectReferee.Current?.guiltyCharacter;
         var holder = culprit.IsAlive() ? HolderOf(culprit!) : null;
         if (holder != null)
         {

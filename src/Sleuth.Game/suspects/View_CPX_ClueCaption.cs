@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Suspects;
@@ -43,7 +42,7 @@ public sealed class View_CPX_ClueCaption : Component
 
     protected override void LateUpdate()
     {
-        var target = Manager_CPX_AccuseAndDecide.instance?.accusingTarget;
+        var target = SuspectReferee.Current?.accusingTarget;
         if (!ReferenceEquals(target, _target))
         {
             _target = target;

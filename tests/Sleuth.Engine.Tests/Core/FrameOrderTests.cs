@@ -236,4 +236,23 @@ public class FrameOrderTests
         Assert.Equal(1, GameLoop.ExceptionCount);
         Assert.Contains(log.Entries, e => e.Level == Sleuth.Engine.Diagnostics.LogLevel.Error && e.Text.Contains("boom", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Components_with_nothing_to_start_skip_the_start_queue_and_the_others_still_start_in_order()
+    {
+        Recorder.Create("First");
+        new SceneObject("Shape").AddComponent<EnableOnly>();
+        Recorder.Create("Second");
+
+        Assert.Contains("Shape.OnEnable", Recorder.Journal);
+        Assert.Equal(2, World.PendingStartCount);
+        Recorder.Journal.Clear();
+        GameLoop.Step(0.02f);
+        Assert.Equal(new[] { "First.Start", "Second.Start" }, Recorder.Journal.Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
+    }
+
+    private sealed class EnableOnly : Component
+    {
+        protected override void OnEnable() => Recorder.Journal.Add(Name + ".OnEnable");
+    }
 }

@@ -1,7 +1,9 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
+using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Suspects;

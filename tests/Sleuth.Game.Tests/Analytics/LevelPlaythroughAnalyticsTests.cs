@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Tests.Playthrough;

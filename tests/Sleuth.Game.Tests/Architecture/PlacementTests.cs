@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Sleuth.Engine.Core;
+using Sleuth.Game.Content;
 
 namespace Sleuth.Game.Tests.Architecture;
 
@@ -13,46 +14,61 @@ public partial class PlacementTests
 {
     private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
     {
-        // Placed by the store and its skins.
-        ["Behaviour_CPX_RemoteSkinBundle"] = "the store's skin bundle",
+        // The store sells single skins, a trial and the cheap offers: there is no bundle for the switch to show.
+        ["Behaviour_CPX_RemoteSkinBundle"] = "the store's skin bundle, which the store does not offer",
 
-        // Placed by the X-ray and fingerprint scanners.
-        // The X-ray picture shows hidden items glowing; the world's outline of a found item is not used.
+        // The X-ray picture shows hidden items glowing and the slots show each find, red when it is evidence;
+        // suspects wear models built at run time under multi-item anchors, with no authored outline child.
         ["Behaviour_CPX_ItemOutline"] = "the X-ray scanner's item anchors",
-        // The X-ray window is steered by Behaviour_CPX_XRayController, which keeps the camera beside it.
+
+        // The X-ray window is the joystick's marker: Behaviour_CPX_XRayController moves it and keeps the X-ray
+        // camera beside it, so a second mover would fight it.
         ["View_CPX_FollowTouch"] = "the X-ray scanner's joystick marker",
 
         // Placed by the mini-games.
-        ["Behaviour_CPX_RemoteRVTimeExtend"] = "the fugitive hunt's time offer",
-        ["Behaviour_CPX_TipPortal"] = "the runner chase's tip gates",
+        ["Behaviour_CPX_Coin"] = "no level has a path the hand runs along to pick coins up, and the runner chase's coins count for the run (tip gates, then the result card), which a coin paying the balance at once would pay twice",
 
-        // Not placed yet by anything: each waits where its part of the game puts it.
+        // Suspect templates: every item model is built at its anchor's size and place, so no child needs its
+        // layer, scale or position forced each frame (the X-ray layers are set where the scan starts).
         ["Behaviour_CPX_ChildrenLayerModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenPositionModifier"] = "suspect templates",
         ["Behaviour_CPX_ChildrenScaleModifier"] = "suspect templates",
+
+        // Pressing the suspect under the hand would accuse it when the player only meant to drag the hand on
+        // from there, and the tap modes never make a tapped suspect the one pointed at: the accuse button accuses.
         ["Behaviour_CPX_ClickableCharacter"] = "suspect templates of the tap modes",
-        ["Behaviour_CPX_Coin"] = "the runner chase's pick-ups (mini-games): no level has a path the hand runs along to pick coins up",
-        ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer is a button on screen, not a marker in the world",
-        ["Behaviour_CPX_EventSubscribe"] = "hold-to-zoom scenes",
+
+        // No figure turns to follow a target: suspects keep their drawn poses, the scanners place the judged one.
         ["Behaviour_CPX_LookAt"] = "suspect templates",
-        ["Behaviour_CPX_OnBeingJudged"] = "suspect templates",
-        ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes",
-        ["Behaviour_CPX_SetJudgmentType"] = "level scenes",
+
+        // The informant's share of visited suspects (rvInformantShow) has no applier; nothing else counts them.
+        ["Behaviour_CPX_OnCharacterSelectedCount"] = "level scenes: the informant's visited-suspects share",
+
+        // The level generator sets each level's kind from its setup; no scene has one kind of its own.
+        ["Behaviour_CPX_SetJudgmentType"] = "level scenes with a fixed judgment kind",
+
+        // The generator places every suspect on its shuffled spots; moving them again would undo its layout.
         ["Behaviour_CPX_Spawner"] = "level scenes",
+
+        // Prisoners, pickups, fugitives and suspects each have their own part's spawner.
+        ["Behaviour_SpawnPoints"] = "level scenes",
+
+        // Every panel that switches input off gives it back itself when it closes (choice panel, pause panel).
+        ["View_CPX_InputSwitchButton"] = "level scenes",
+
+        // The play card names the level about to be played (View_CPX_LevelText); nothing names the one after it,
+        // and on a win screen the analytics level has already moved on.
+        ["View_CPX_NextLevel"] = "the home map's play card",
+
+        // Nothing registers an object as "TARGET_PEOPLE": pointing suspects aim at their own targets.
+        ["View_CPX_TargetPeople"] = "level scenes",
+
+        ["Behaviour_CPX_EliminateSuspectsWorldActivator"] = "level scenes: the elimination offer is a button on screen, not a marker in the world",
         ["Behaviour_EnemyReference"] = "framework: no part of this game has enemies",
         ["Behaviour_GameStateChanger"] = "framework",
-        ["Behaviour_GameUrlButton"] = "the home scene's update card, once the game has a store page to send players to",
         ["Behaviour_InterstitialButton"] = "framework: every interstitial of this game is gated by a remote flag",
-        ["Behaviour_OnZarvikGameSettingsConnected"] = "the home scene, for pieces that must wait for server settings",
         ["Behaviour_PlayerReference"] = "framework",
-        ["Behaviour_RemoteEvent"] = "the home scene, for pieces switched by a remote value",
-        ["Behaviour_SpawnPoints"] = "level scenes",
         ["Behaviour_Spawner"] = "framework spawner: no part of this game spawns through it",
-        ["Behaviour_VersionChecker"] = "the home scene's update card, once the game has a store page to send players to",
-        ["View_CPX_InputSwitchButton"] = "level scenes",
-        ["View_CPX_JudgmentButton"] = "level scenes: the accuse button confirms through the shared accuse event instead",
-        ["View_CPX_NextLevel"] = "the home map's play card: on a win screen the analytics level has already moved on",
-        ["View_CPX_TargetPeople"] = "level scenes",
     };
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class StaticResetTests : GameTestBase
         ["Sleuth.Engine.Core.World._nextComponentOrder"] = "creation order only grows, for the same reason as the ids",
         ["Sleuth.Engine.Physics.PhysicsWorld._nextRegistrationId"] = "registration ids only grow, for the same reason as the ids",
         ["Sleuth.Engine.Core.GameLoop.<IsInFrame>k__BackingField"] = "true only inside a step; a reset happens between steps",
-        ["Sleuth.Game.Judgment.View_CPX_ModelPortrait._nextSpot"] = "portrait stages take the next of 64 places far below the scene; which one does not matter",
+        ["Sleuth.Game.Judgment.Scanners.View_CPX_ModelPortrait._nextSpot"] = "portrait stages take the next of 64 places far below the scene; which one does not matter",
         ["Sleuth.Engine.Core.World._buildDepth"] = "non-zero only while a template builds; a reset happens between builds",
     };
 

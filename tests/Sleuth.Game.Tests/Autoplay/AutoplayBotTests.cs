@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Timing;
 using Sleuth.Game.Autoplay;
+using Sleuth.Game.Content;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Tests.Playthrough;
 
@@ -77,5 +78,28 @@ public sealed class AutoplayBotTests : GameTestBase, IDisposable
         Assert.Contains(_lines, static line => line.StartsWith("jail:", StringComparison.Ordinal) && !line.Contains("collected 0 pickups", StringComparison.Ordinal));
         Assert.Contains(_lines, static line => line.StartsWith("jail:", StringComparison.Ordinal) && !line.Contains("upgraded to nothing", StringComparison.Ordinal));
         Assert.Equal(bot.Won, Game.Jail.Manager_CPX_Jail.TotalPrisonerCount);
+    }
+
+    [Fact]
+    public void The_bot_judges_the_whole_queue_of_the_railway_star_and_comes_back_to_the_map_one_level_on()
+    {
+        RandomSource.Seed(7);
+        Kit.Settings = ShippedRemoteCounts.Settings();
+        GameBoot.Start(new GameBootOptions { DataDirectory = _data.FullName, Kit = Kit, StartLevel = 24 });
+        var bot = new AutoplayBot(levels: 1, seed: 7, _lines.Add);
+
+        for (var frame = 0; frame < 60 * 60 * 3 && !bot.Finished; frame++)
+        {
+            bot.Tick();
+            GameLoop.Step(Frame);
+        }
+
+        var report = string.Join("\n", _lines);
+        Assert.True(bot.Finished, report);
+        Assert.Equal(0, bot.Stuck);
+        var judged = Assert.Single(_lines, static line => line.StartsWith("judge queue:", StringComparison.Ordinal));
+        Assert.Matches("^judge queue: [0-5] guilty, [0-5] not guilty; earned [1-9][0-9]{2}", judged);
+        Assert.Equal(25, Manager_CPX_Level.lastLevelSaved);
+        Assert.Equal(0, Game.Jail.Manager_CPX_Jail.TotalPrisonerCount);
     }
 }

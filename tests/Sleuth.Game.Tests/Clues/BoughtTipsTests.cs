@@ -1,5 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Kit;

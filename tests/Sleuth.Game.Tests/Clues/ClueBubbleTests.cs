@@ -1,6 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 using static Sleuth.Game.Tests.Clues.ClueLevel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Game.Tests.Content;
 

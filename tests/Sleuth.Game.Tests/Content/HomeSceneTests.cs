@@ -3,6 +3,7 @@ using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Debug;
 

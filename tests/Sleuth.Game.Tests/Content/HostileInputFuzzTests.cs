@@ -4,6 +4,7 @@ using Sleuth.Engine.Persistence;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Economy;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;

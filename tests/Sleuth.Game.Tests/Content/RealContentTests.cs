@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Sleuth.Engine.Core;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Minigames;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 

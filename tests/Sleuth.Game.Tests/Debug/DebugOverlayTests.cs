@@ -3,6 +3,7 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content;
 using Sleuth.Game.Core.Debug;
 
 namespace Sleuth.Game.Tests.Debug;

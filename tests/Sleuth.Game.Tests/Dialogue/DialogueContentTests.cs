@@ -1,4 +1,6 @@
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Dialogue;
 
 namespace Sleuth.Game.Tests.Dialogue;
@@ -56,6 +58,10 @@ public class DialogueContentTests : GameTestBase
         {
             "{'languages': ['en', 'pt-BR'], " + Actors + ", 'conversations': [{'title': 'T', 'entries': [{'id': 0}, {'id': 1, 'text': {'en': 'a', 'pt-BR': 'b'}}]}]}",
             "$.conversations[0].entries[1].text", "a line needs an actor to say it"
+        },
+        {
+            "{'languages': ['en', 'pt-BR'], " + Actors + ", 'conversations': [{'title': 'T', 'entries': [{'id': 0}, {'id': 1, 'actor': 2, 'menu': {'en': 'Case'}, 'text': {'en': 'a', 'pt-BR': 'b'}}]}]}",
+            "$.conversations[0].entries[1].menu['pt-BR']", "missing (this field is required)"
         },
     };
 

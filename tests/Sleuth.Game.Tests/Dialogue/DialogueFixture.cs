@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Services.Dialogue;
 
 namespace Sleuth.Game.Tests.Dialogue;

@@ -3,7 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Physics;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Tests.Input;
 
 namespace Sleuth.Game.Tests.Economy;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
-using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

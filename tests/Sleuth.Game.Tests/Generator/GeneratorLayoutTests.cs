@@ -3,7 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

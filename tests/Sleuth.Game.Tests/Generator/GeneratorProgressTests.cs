@@ -3,6 +3,7 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Generator;
 

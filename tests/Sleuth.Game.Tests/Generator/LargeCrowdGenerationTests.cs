@@ -3,7 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

@@ -3,7 +3,8 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Physics;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
 
 namespace Sleuth.Game.Tests.Input;
 

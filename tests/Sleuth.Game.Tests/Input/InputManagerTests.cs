@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 
 namespace Sleuth.Game.Tests.Input;
 

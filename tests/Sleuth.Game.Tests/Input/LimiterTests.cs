@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 
 namespace Sleuth.Game.Tests.Input;
 

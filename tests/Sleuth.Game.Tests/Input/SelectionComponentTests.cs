@@ -3,7 +3,9 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Tests.Input;
 

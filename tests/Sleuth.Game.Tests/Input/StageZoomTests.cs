@@ -3,7 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
 
 namespace Sleuth.Game.Tests.Input;
 

@@ -3,7 +3,8 @@ using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
 
 namespace Sleuth.Game.Tests.Input;
 

@@ -6,6 +6,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Jail;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Tests.Judgment;

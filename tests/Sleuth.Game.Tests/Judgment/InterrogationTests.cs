@@ -3,7 +3,8 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Dialogue;
 using Sleuth.Game.Tests.Dialogue;
 

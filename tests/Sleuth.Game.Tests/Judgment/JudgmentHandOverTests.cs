@@ -1,6 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Tests.Judgment;
 

@@ -1,7 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 

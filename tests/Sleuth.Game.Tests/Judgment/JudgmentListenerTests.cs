@@ -1,5 +1,5 @@
 using Sleuth.Engine.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Tests.Judgment;
 
@@ -91,10 +91,10 @@ public class JudgmentListenerTests : GameTestBase
         GameLoop.Step(0.1f);
 
         level.Accuse(1);
-        GameLoop.StepFrames(3, 0.1f);
+        GameLoop.StepSeconds(JudgmentSceneContent.DirectDecisionDelay - 0.2f, 0.1f);
         Assert.False(panel.ActiveSelf);
 
-        GameLoop.StepFrames(4, 0.1f);
+        GameLoop.StepSeconds(0.4f, 0.1f);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(1, offers);
     }

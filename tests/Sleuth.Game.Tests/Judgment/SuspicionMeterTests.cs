@@ -1,5 +1,5 @@
 using Sleuth.Engine.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Judgment;

@@ -2,8 +2,7 @@ using System.Text;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Suspects;
 using Sleuth.Game.Tests.Playthrough;
 

@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
+using Sleuth.Game.Content;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Lessons;
 using Sleuth.Game.Tests.Playthrough;

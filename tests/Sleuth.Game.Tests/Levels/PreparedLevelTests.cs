@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Timing;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
 using Sleuth.Game.Levels;

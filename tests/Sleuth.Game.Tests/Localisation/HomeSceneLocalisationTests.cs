@@ -1,5 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;
 

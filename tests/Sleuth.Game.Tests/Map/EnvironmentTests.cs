@@ -3,7 +3,9 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Scenes;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels.Environments;
+
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 
 namespace Sleuth.Game.Tests.Map;

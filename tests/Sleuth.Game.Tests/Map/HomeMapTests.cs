@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;

@@ -1,7 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Scenes;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels.Map;
 
 namespace Sleuth.Game.Tests.Map;

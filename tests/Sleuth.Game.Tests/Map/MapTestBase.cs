@@ -2,11 +2,12 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;
 using Sleuth.Game.Levels.Map;
 using Sleuth.Game.Tests.Levels;
+
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 
 namespace Sleuth.Game.Tests.Map;

@@ -1,13 +1,9 @@
 using Sleuth.Engine.Core;
-using Sleuth.Engine.Persistence;
-using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Core;
 using Sleuth.Game.Jail;
-using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Hunt;
-using Sleuth.Game.Services.Analytics;
 
 namespace Sleuth.Game.Tests.Minigames;
 
@@ -19,17 +15,7 @@ public sealed class HuntSceneTests : GameTestBase
     [InlineData(HuntTool.Spotlight)]
     public void A_finished_hunt_pays_moves_both_level_counters_on_together_and_jails_nobody(HuntTool tool)
     {
-        Prefs.SetInt(Manager_CPX_Level.LastLevelSaveKey, 2);
-        Prefs.SetInt(NimboAnalytics.SAVE_KEY, 2);
-        NimboAnalytics.Initialize();
-        Manager_CPX_Jail.SetTotalPrisonerCount(4);
-        SceneManager.Register(1, "Case", static () => { });
-        var catalogue = Create<Manager_CPX_Level>("Catalogue");
-        catalogue._sequences = new List<LevelSequence>
-        {
-            new() { name = "only", Loop = true, Levels = [new Level { ID = "L1", SceneIndex = 1 }, new Level { ID = "L2", SceneIndex = 1 }, new Level { ID = "L3", SceneIndex = 1 }] },
-        };
-        catalogue.SetHoldLevel(2);
+        MinigameLevels.AtSecondOfThree();
         LoadScene(() => HuntScene.Build(tool), 5, "Hunt");
         GameLoop.StepFrames(3, 0.02f);
 
@@ -47,9 +33,7 @@ public sealed class HuntSceneTests : GameTestBase
 
         Assert.Equal(GameState.Win, GameManager.instance.gameState);
         GameLoop.Step(0.05f);
-        Assert.Equal(3, Prefs.GetInt(Manager_CPX_Level.LastLevelSaveKey, 0));
-        Assert.Equal(3, Prefs.GetInt(NimboAnalytics.SAVE_KEY, 0));
-        Assert.Equal(4, Manager_CPX_Jail.GetTotalPrisonerCount());
+        MinigameLevels.AssertMovedOnWithNobodyJailed();
 
         var coins = GameManager.instance.coins;
         GameLoop.StepFrames(40, 0.05f);

@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Physics;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Playthrough;

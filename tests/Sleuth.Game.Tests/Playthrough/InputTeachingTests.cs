@@ -1,8 +1,10 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Scenes.Levels;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Tests.Playthrough;

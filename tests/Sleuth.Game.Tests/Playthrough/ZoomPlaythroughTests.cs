@@ -4,7 +4,8 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Tests.Playthrough;
 

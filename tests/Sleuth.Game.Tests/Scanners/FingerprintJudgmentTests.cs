@@ -3,7 +3,9 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Timing;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Scanners;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 

@@ -4,7 +4,7 @@ using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Tests.Scanners;

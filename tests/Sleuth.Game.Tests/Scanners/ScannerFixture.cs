@@ -2,7 +2,8 @@ using System.Numerics;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Physics;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Scanners;

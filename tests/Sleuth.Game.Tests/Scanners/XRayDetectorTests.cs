@@ -4,7 +4,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 
 namespace Sleuth.Game.Tests.Scanners;
 

@@ -1,7 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Kit;
 

@@ -5,7 +5,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Settings;
 

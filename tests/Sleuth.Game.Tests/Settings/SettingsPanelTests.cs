@@ -3,6 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Localisation;

@@ -3,6 +3,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Persistence;
+using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Kit;

@@ -7,9 +7,8 @@ using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Tests.Sound;
 

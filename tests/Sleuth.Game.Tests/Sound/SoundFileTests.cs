@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text.Json;
 using Sleuth.Engine.Audio;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Game.Tests.Sound;

@@ -1,4 +1,5 @@
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Store;
 
 namespace Sleuth.Game.Tests.Store;

@@ -3,6 +3,7 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Game.Core;
 using Sleuth.Game.Services.Ads;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Store;
 using static Sleuth.Game.Tests.Store.StoreFixture;

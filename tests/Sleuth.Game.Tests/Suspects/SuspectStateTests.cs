@@ -1,7 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;

@@ -113,4 +113,27 @@ public sealed class CharacterTemplateTests : TemplateTestBase
 
         Assert.True(looks.Distinct().Count() >= 7, "eight copies should not look alike");
     }
+
+    [Fact]
+    public void A_suspects_faces_are_made_when_first_pulled_and_both_of_its_changers_show_the_same_one()
+    {
+        var suspect = Instantiate("Characters/clue_people/innocent");
+        var face = CharacterBuilder.FindAnchor(suspect, "face")!.Parent!.Find(FaceExpressions.FaceName)!;
+        int Faces() => face.Children.Count(c => c.Name.StartsWith("Expression ", StringComparison.Ordinal));
+        Assert.Equal(1, Faces());
+
+        var changers = suspect.GetComponents<Behaviour_ExpressionChanger>();
+        Assert.Equal(2, changers.Count);
+        changers[0].ChangeExpressionObject(FaceExpressions.Selected);
+        var surprised = face.Find("Expression Surprised")!.SceneObject;
+        Assert.True(surprised.ActiveSelf);
+        Assert.False(face.Find(FaceExpressions.DefaultName)!.SceneObject.ActiveSelf);
+        Assert.Equal(2, Faces());
+
+        changers[0].ChangeExpressionObjectDefault();
+        Assert.False(surprised.ActiveSelf);
+        changers[1].ChangeExpressionObject(FaceExpressions.Selected);
+        Assert.True(surprised.ActiveSelf);
+        Assert.Equal(2, Faces());
+    }
 }

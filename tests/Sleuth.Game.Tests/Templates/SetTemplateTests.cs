@@ -13,6 +13,11 @@ public sealed class SetTemplateTests : TemplateTestBase
     [InlineData("base_harbour")]
     [InlineData("base_night")]
     [InlineData("base_lineup")]
+    [InlineData("base_lineup_park")]
+    [InlineData("base_lineup_harbour")]
+    [InlineData("base_lineup_railway")]
+    [InlineData("base_lineup_winter")]
+    [InlineData("base_lineup_night")]
     public void Every_base_is_a_lit_set(string id)
     {
         var set = Instantiate("Bases/" + id);
@@ -80,6 +85,23 @@ public sealed class SetTemplateTests : TemplateTestBase
         {
             var environment = Instantiate("Environments/" + id);
             Assert.NotNull(environment.GetComponent<Behaviour_SkyColour>());
+        }
+    }
+
+    [Fact]
+    public void Each_chapter_holds_its_line_ups_in_a_room_of_its_own()
+    {
+        var rooms = new Dictionary<string, string>();
+        foreach (var sequence in Content.Sequences)
+        {
+            var bases = sequence.Levels!.Select(l => l.LevelData?.levelSetup.scenarioBaseID)
+                .Where(id => id != null && id.Contains("lineup", StringComparison.Ordinal)).Distinct().ToList();
+            Assert.True(bases.Count <= 1, $"{sequence.name} mixes line-up rooms: {string.Join(", ", bases)}");
+            if (bases.Count == 1)
+            {
+                Assert.False(rooms.ContainsValue(bases[0]!), $"{sequence.name} shares its line-up room {bases[0]} with another chapter");
+                rooms[sequence.name] = bases[0]!;
+            }
         }
     }
 }

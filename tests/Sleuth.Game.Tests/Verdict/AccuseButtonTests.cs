@@ -1,7 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Settings;
 

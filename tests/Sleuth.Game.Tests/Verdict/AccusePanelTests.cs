@@ -1,6 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Shared;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Verdict;

@@ -2,6 +2,7 @@ using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Core;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Tests.Verdict;

@@ -1,5 +1,5 @@
 using Sleuth.Engine.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
 using Sleuth.Game.Services.Kit;
 using Sleuth.Game.Services.Settings;
@@ -35,6 +35,23 @@ public class EliminationTests : GameTestBase
         Assert.Equal(2, level.EliminatedCount); // 50 % of the four active innocents
         Assert.All(new[] { 0, 1, 6 }, i => Assert.False(level.Suspects[i].GetComponent<Behaviour_CPX_Suspect>()!.Eliminated));
         Assert.Equal("hint", order[^1]);
+    }
+
+    [Fact]
+    public void A_suspect_ruled_out_under_the_hand_loses_its_accuse_button_and_says_why()
+    {
+        var level = new VerdictLevel(culprits: 1, "GIII");
+        GameLoop.StepFrames(2);
+        level.Point(1);
+        Assert.True(level.Scene.AccuseButton.SceneObject.ActiveInHierarchy);
+
+        level.Scene.Elimination._ratio = 100;
+        level.Scene.Elimination.Eliminate();
+        GameLoop.StepFrames(2);
+
+        Assert.True(level.Suspects[1].GetComponent<Behaviour_CPX_Suspect>()!.Eliminated);
+        Assert.False(level.Scene.AccuseButton.SceneObject.ActiveInHierarchy);
+        Assert.True(level.Scene.Notice._card!.ActiveInHierarchy);
     }
 
     [Fact]

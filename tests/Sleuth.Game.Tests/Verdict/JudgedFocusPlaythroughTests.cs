@@ -2,7 +2,8 @@ using Sleuth.Engine.Cameras;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Tests.Playthrough;
 

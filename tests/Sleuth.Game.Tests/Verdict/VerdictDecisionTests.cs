@@ -1,6 +1,5 @@
 using Sleuth.Engine.Core;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
 
 namespace Sleuth.Game.Tests.Verdict;
 

@@ -1,7 +1,8 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Tests.Verdict;
 

@@ -7,7 +7,8 @@ using Sleuth.Engine.Shared;
 using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Content.Characters;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
@@ -102,10 +104,23 @@ public static class CharacterTemplates
             }
         }
 
+        // Judged, its clue bubble goes: it would sit on its face in the close-up.
+        var judged = root.AddComponent<Behaviour_CPX_OnBeingJudged>();
+        judged._characterObject = root;
+        judged.OnJudged.Add(() => HideClueBubbles(root));
+
         if (family.IsInformant)
         {
             var informant = root.AddComponent<Behaviour_CPX_Informant>();
             informant._marker = InformantMarker(body);
+        }
+    }
+
+    private static void HideClueBubbles(SceneObject suspect)
+    {
+        foreach (var bubble in suspect.GetComponentsInChildren<View_CPX_ClueBubble>())
+        {
+            bubble.HideTip();
         }
     }
 

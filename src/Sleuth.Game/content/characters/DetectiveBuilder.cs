@@ -25,12 +25,20 @@ internal static class DetectiveBuilder
     private static readonly Color Check = Color.FromHex("#8B5E34");
     private static readonly Color CheckDark = Color.FromHex("#5C3D22");
 
-    public static void Build(SceneObject root)
+    public static void Build(SceneObject root) => Build(root, followRemoteSwitch: true);
+
+    /// <param name="root">The figure's root.</param>
+    /// <param name="followRemoteSwitch">Whether the remote switch may hide it (not for the detective the player runs as).</param>
+    public static void Build(SceneObject root, bool followRemoteSwitch)
     {
         root.AddComponent<Animator>();
 
         // The remote switch hides the detective when the feature is off for this player.
-        root.AddComponent<Behaviour_CPX_RemoteDetective>();
+        if (followRemoteSwitch)
+        {
+            root.AddComponent<Behaviour_CPX_RemoteDetective>();
+        }
+
         var body = CharacterBuilder.BuildPerson(root.Transform, Look, 0.3f, 0.015f);
         Coat(body);
         Cap(body.Find(CharacterAnchors.Name("head"))!);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Suspects;
 using static Sleuth.Game.Suspects.Behaviour_CPX_CharacterState;
 
@@ -8,7 +10,7 @@ namespace Sleuth.Game.Content.Characters;
 
 /// <summary>
 /// The faces a suspect pulls, built from primitives beside the neutral face: surprised, worried (sweating),
-/// angry, happy, thinking and sad, each a set of brows and a mouth. Two expression changers map the game's
+/// angry, happy, thinking and sad, each a set of brows and a mouth, made the first time it is pulled. Two expression changers map the game's
 /// moments onto them: an innocent is startled when picked, sad when accused or arrested, thoughtful then at
 /// ease when questioned, delighted when let go; a culprit sweats and flushes when accused, questioned or caught
 /// with a guilty item, and scowls when arrested. The controller listens to the level's shared events.
@@ -46,25 +48,25 @@ public static class FaceExpressions
         var neutral = face.Find(DefaultName)!.SceneObject;
         var head = body.Find("Head")!.SceneObject.GetComponent<MeshRenderer>();
 
-        var surprised = Face(face, "Expression Surprised", look, browLift: 0.035f, browTilt: -8f, mouth: m => Round(m, 0.06f, 0.075f));
-        var worried = Face(face, "Expression Worried", look, browLift: 0.02f, browTilt: -20f, mouth: m =>
+        var surprised = Later(() => Face(face, "Expression Surprised", look, browLift: 0.035f, browTilt: -8f, mouth: m => Round(m, 0.06f, 0.075f)));
+        var worried = Later(() => Face(face, "Expression Worried", look, browLift: 0.02f, browTilt: -20f, mouth: m =>
         {
             Line(m, 0.075f, -0.145f, 8f);
             Shapes.Add(m, "Sweat", PrimitiveMesh.Sphere, new Vector3(0.2f, EyeY + 0.11f, 0.16f), new Vector3(0.045f, 0.07f, 0.04f), Sweat).Unlit = true;
-        });
-        var angry = Face(face, "Expression Angry", look, browLift: -0.012f, browTilt: 24f, mouth: m => Frown(m, 0.045f, 0.016f));
-        var happy = Face(face, "Expression Happy", look, browLift: 0.02f, browTilt: -6f, mouth: m => Smile(m, 0.065f, 0.02f));
-        var thinking = Face(face, "Expression Thinking", look, browLift: 0f, browTilt: 0f, mouth: m => Line(m, 0.06f, -0.14f, -14f), raiseOneBrow: true);
-        var sad = Face(face, "Expression Sad", look, browLift: 0.012f, browTilt: -24f, mouth: m => Frown(m, 0.04f, 0.012f));
+        }));
+        var angry = Later(() => Face(face, "Expression Angry", look, browLift: -0.012f, browTilt: 24f, mouth: m => Frown(m, 0.045f, 0.016f)));
+        var happy = Later(() => Face(face, "Expression Happy", look, browLift: 0.02f, browTilt: -6f, mouth: m => Smile(m, 0.065f, 0.02f)));
+        var thinking = Later(() => Face(face, "Expression Thinking", look, browLift: 0f, browTilt: 0f, mouth: m => Line(m, 0.06f, -0.14f, -14f), raiseOneBrow: true));
+        var sad = Later(() => Face(face, "Expression Sad", look, browLift: 0.012f, browTilt: -24f, mouth: m => Frown(m, 0.04f, 0.012f)));
 
         var skin = look.Skin;
         var flushed = Color.Lerp(skin, Flush, 0.3f);
-        var innocent = Changer(root, neutral, head, new (string, SceneObject, Color)[]
+        var innocent = Changer(root, neutral, head, new (string, Func<SceneObject>, Color)[]
         {
             (Selected, surprised, skin), (Accused, sad, skin), (ItemFound, surprised, skin), (Arrest, sad, Color.Lerp(skin, Pale, 0.4f)),
             (Free, happy, Color.Lerp(skin, Glow, 0.2f)), (Asked1, thinking, skin), (Asked2, happy, skin),
         });
-        var guilty = Changer(root, neutral, head, new (string, SceneObject, Color)[]
+        var guilty = Changer(root, neutral, head, new (string, Func<SceneObject>, Color)[]
         {
             (Selected, surprised, skin), (Accused, worried, flushed), (ItemFound, worried, flushed), (Arrest, angry, flushed),
             (Free, happy, skin), (Asked1, worried, flushed), (Asked2, angry, flushed),
@@ -121,9 +123,18 @@ public static class FaceExpressions
     private static void Line(Transform parent, float width, float y, float tilt) =>
         Shapes.Add(parent, "Mouth", PrimitiveMesh.Capsule, new Vector3(0.01f, EyeY + y, 0.222f), new Vector3(0.05f, width, 0.04f), new Vector3(0f, 0f, 90f + tilt), MouthColor).Unlit = true;
 
+    // A face made once, when first asked for; both changers of a suspect ask for the same one.
+    private static Func<SceneObject> Later(Func<SceneObject> make)
+    {
+        SceneObject? made = null;
+        return () => made.IsAlive() ? made! : made = make();
+    }
+
+    // Hidden before its parts are added, so a face made during play does not enable each part on the way.
     private static SceneObject Face(Transform face, string name, CharacterLook look, float browLift, float browTilt, Action<Transform> mouth, bool raiseOneBrow = false)
     {
         var group = Shapes.Group(face, name, Vector3.Zero);
+        group.SceneObject.SetActive(false);
         foreach (var side in new[] { -1f, 1f })
         {
             var lift = raiseOneBrow && side < 0f ? 0.045f : browLift;
@@ -132,11 +143,10 @@ public static class FaceExpressions
         }
 
         mouth(group);
-        group.SceneObject.SetActive(false);
         return group.SceneObject;
     }
 
-    private static Behaviour_ExpressionChanger Changer(SceneObject root, SceneObject neutral, MeshRenderer? head, (string Name, SceneObject Face, Color Tint)[] faces)
+    private static Behaviour_ExpressionChanger Changer(SceneObject root, SceneObject neutral, MeshRenderer? head, (string Name, Func<SceneObject> Face, Color Tint)[] faces)
     {
         var changer = root.AddComponent<Behaviour_ExpressionChanger>();
         changer._changeMaterialColor = head != null;
@@ -145,7 +155,7 @@ public static class FaceExpressions
         changer._materialColorAnimDuration = 0.3f;
         foreach (var (name, face, tint) in faces)
         {
-            changer._expressionsObject.Add(new ExpressionObject { _name = name, _object = face, _materialColor = tint });
+            changer._expressionsObject.Add(new ExpressionObject { _name = name, _make = face, _materialColor = tint });
         }
 
         return changer;

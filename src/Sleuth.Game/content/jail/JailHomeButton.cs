@@ -5,7 +5,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Jail;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Jail;

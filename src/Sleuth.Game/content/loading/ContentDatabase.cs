@@ -1,4 +1,5 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 
@@ -63,7 +64,11 @@ public sealed class ContentDatabase
     public static ContentDatabase Current
     {
         get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _current = value ?? throw new ArgumentNullException(nameof(value));
+            MissionCatalogue.Missions = value.Missions;
+        }
     }
 
     public AssetTable<Data_CPX_ItemCategory> Categories { get; }

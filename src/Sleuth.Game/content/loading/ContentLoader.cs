@@ -1,4 +1,6 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
+using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Loading;
 

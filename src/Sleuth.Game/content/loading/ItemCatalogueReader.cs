@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Content.Loading;

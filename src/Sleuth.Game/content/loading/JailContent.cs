@@ -1,3 +1,4 @@
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Jail;
 
 namespace Sleuth.Game.Content.Loading;

@@ -1,4 +1,6 @@
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Content.Loading;
 

@@ -1,4 +1,4 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Loading;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Suspects;
 

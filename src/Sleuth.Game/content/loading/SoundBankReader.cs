@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Core.Sound;
 
 namespace Sleuth.Game.Content.Loading;

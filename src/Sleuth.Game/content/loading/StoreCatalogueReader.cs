@@ -1,4 +1,5 @@
 using Sleuth.Game.Content.Store;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Store;
 
 namespace Sleuth.Game.Content.Loading;

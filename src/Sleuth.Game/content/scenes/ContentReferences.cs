@@ -4,6 +4,7 @@ using Sleuth.Game.Content.Map;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Scenes.Minigames;
 using Sleuth.Game.Content.Sets;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
 
 namespace Sleuth.Game.Content.Scenes;
@@ -62,7 +63,7 @@ public static class ContentReferences
             if (!minigame && level.SceneIndex > LevelScenes.SceneCount)
             {
                 throw new ContentException(ContentLoader.LevelsFile, path + ".sceneIndex",
-                    $"level \"{level.ID}\" names scene {level.SceneIndex}, which is neither a level scene (1 to {LevelScenes.SceneCount}) nor a mini-game ({MinigameScenes.HuntHoleSceneIndex} to {MinigameScenes.HuntSpotlightSceneIndex})");
+                    $"level \"{level.ID}\" names scene {level.SceneIndex}, which is neither a level scene (1 to {LevelScenes.SceneCount}) nor a mini-game ({MinigameScenes.HuntHoleSceneIndex} to {MinigameScenes.RunnerSceneIndex})");
             }
 
             if (level.LevelData is null && played.Contains(level) && !minigame)

@@ -1,18 +1,23 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// The home screen's extras along its left edge: the tile of another game (the cross-promotion panel, shown
-/// only when its document lists a game), whose press opens that game's page.
+/// only when its document lists a game and the remote configuration does not switch it off), whose press
+/// opens that game's page.
 /// </summary>
 public static class HomeExtras
 {
     public const string MoreGamesKey = "Home.MoreGames";
+
+    /// <summary>The remote configuration key whose value "off" takes the other game's tile off the map.</summary>
+    public const string RemoteSwitchKey = "cross_promo";
 
     private static readonly Color TileColor = Color.FromHex("#1D3557E6");
 
@@ -50,6 +55,17 @@ public static class HomeExtras
         player._videoPlayer = image;
         player._titleTexts.Add(title);
         player._adButtons.Add(button);
+
+        // The publisher can take the tile off the map through the remote configuration ("cross_promo": "off").
+        var remoteSwitch = player.SceneObject.AddComponent<Behaviour_RemoteEvent>();
+        remoteSwitch._remoteKey = RemoteSwitchKey;
+        remoteSwitch._remoteDefaultValue = "on";
+        remoteSwitch._requiredRemoteValue = "off";
+        remoteSwitch._onValueMatch.Add(() =>
+        {
+            player.Enabled = false;
+            tile.SetActive(false);
+        });
         return player;
     }
 }

@@ -9,7 +9,7 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Content.Settings;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Levels.Map;
 using Sleuth.Game.Services.Localisation;
@@ -85,6 +85,8 @@ public static class HomeScene
         SettingsPanelContent.Build(top.Transform);
         HomeExtras.Build(top.Transform);
         StoreSceneContent.BuildHomeButton(canvas.Transform);
+        HomeRemoteSwitches.Build(canvas.Transform);
+        HomeUpdateCard.Build(canvas.Transform);
     }
 
     private static void BuildTitle(Transform parent)

@@ -9,7 +9,7 @@ using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Jail;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;
 using Sleuth.Game.Services.Ads;

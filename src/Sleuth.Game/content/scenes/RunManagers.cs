@@ -44,7 +44,7 @@ public static class RunManagers
         var levels = new SceneObject("Manager_CPX_Level").AddComponent<Manager_CPX_Level>();
         levels._homeSceneIndex = GameScenes.HomeBuildIndex;
         levels._initialSceneIndex = GameScenes.FirstLevelBuildIndex;
-        levels.UseContent(content);
+        levels.UseContent(content.Levels, content.Sequences);
         AudioManagers.Build();
         DebugOverlayContent.Build();
         StoreSceneContent.BuildStore();

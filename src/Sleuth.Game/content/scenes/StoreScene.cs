@@ -5,7 +5,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Store;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Store;
 

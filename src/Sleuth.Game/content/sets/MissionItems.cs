@@ -3,7 +3,7 @@ using Sleuth.Engine.Physics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 
 namespace Sleuth.Game.Content.Sets;
 

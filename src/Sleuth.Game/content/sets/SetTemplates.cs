@@ -1,7 +1,10 @@
 using Sleuth.Engine.Rendering;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Environments;
+
 using LevelEnvironment = Sleuth.Game.Levels.Environments.Environment;
 
 namespace Sleuth.Game.Content.Sets;
@@ -29,7 +32,12 @@ public static class SetTemplates
         ["base_night"] = root => StreetSet.Build(root, night: true),
         ["base_station"] = StationSet.Build,
         ["base_winter"] = WinterSet.Build,
-        ["base_lineup"] = LineupSet.Build,
+        ["base_lineup"] = root => LineupSet.Build(root, LineupRooms.Downtown),
+        ["base_lineup_park"] = root => LineupSet.Build(root, LineupRooms.Park),
+        ["base_lineup_harbour"] = root => LineupSet.Build(root, LineupRooms.Harbour),
+        ["base_lineup_railway"] = root => LineupSet.Build(root, LineupRooms.Railway),
+        ["base_lineup_winter"] = root => LineupSet.Build(root, LineupRooms.WinterMarket),
+        ["base_lineup_night"] = root => LineupSet.Build(root, LineupRooms.NightShift),
     };
 
     private static readonly Dictionary<string, Action<Transform>> Missions = new(StringComparer.Ordinal)

@@ -4,7 +4,7 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core.Debug;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services;
 using Sleuth.Game.Services.Localisation;
 

@@ -2,7 +2,8 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Ads;
 

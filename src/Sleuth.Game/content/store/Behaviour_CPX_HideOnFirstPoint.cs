@@ -1,4 +1,4 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Content.Store;
 

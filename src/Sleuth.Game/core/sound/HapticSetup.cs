@@ -1,5 +1,4 @@
 using Sleuth.Engine.Input;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Core.Sound;
 
@@ -15,7 +14,7 @@ public sealed class HapticSetup
 
     public void PlayHaptic()
     {
-        if (Umbrella.IsInstalled && Umbrella.Haptics is { } haptics)
+        if (FrameworkKit.Haptics?.Invoke() is { } haptics)
         {
             haptics.Trigger(_kwHapticType);
         }

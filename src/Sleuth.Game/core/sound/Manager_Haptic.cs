@@ -1,4 +1,3 @@
-using Sleuth.Game.Services.Kit;
 using EngineLog = Sleuth.Engine.Diagnostics.Log;
 
 namespace Sleuth.Game.Core.Sound;

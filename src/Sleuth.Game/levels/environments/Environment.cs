@@ -1,4 +1,4 @@
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Game.Levels.Environments;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Levels.Flow;
 

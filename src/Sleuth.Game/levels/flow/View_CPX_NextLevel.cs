@@ -1,6 +1,6 @@
 using System.Globalization;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Economy;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Levels.Flow;
@@ -33,7 +33,7 @@ public sealed class View_CPX_NextLevel : Component
         }
 
         var map = SceneObject.FindObjectOfType<ILevelMapSelection>();
-        var next = (map != null ? map.selectedLevel : Manager_CPX_Resources.LevelSource()) + 1;
+        var next = (map != null ? map.selectedLevel : NimboAnalytics.currentLevel) + 1;
         _text.TextValue = word + " " + next.ToString(CultureInfo.InvariantCulture);
     }
 }

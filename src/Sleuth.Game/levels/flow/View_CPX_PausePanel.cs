@@ -1,6 +1,7 @@
 using Sleuth.Engine.Input;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Levels.Flow;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Levels.Lessons;

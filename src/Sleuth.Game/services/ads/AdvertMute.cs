@@ -1,5 +1,5 @@
+using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Services.Ads;
 

@@ -1,4 +1,4 @@
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Game.Services.Dialogue;
 
@@ -132,22 +132,14 @@ public static class DialogueDatabaseReader
             actor = conversation.database.GetActor(actorValue.AsInt()) ?? throw actorValue.Error($"there is no actor with the id {actorValue.AsInt()}");
         }
 
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (fields.Optional("text") is { } textField)
+        var textField = fields.Optional("text");
+        var texts = Texts(textField, conversation.database.languages);
+        if (textField is { } said && actor == null)
         {
-            var byLanguage = textField.AsObject();
-            foreach (var language in conversation.database.languages)
-            {
-                var text = byLanguage.Required(language);
-                texts[language] = text.AsName();
-            }
-
-            byLanguage.Finish();
-            if (actor == null)
-            {
-                throw textField.Error("a line needs an actor to say it");
-            }
+            throw said.Error("a line needs an actor to say it");
         }
+
+        var menuTexts = Texts(fields.Optional("menu"), conversation.database.languages);
 
         var entry = new DialogueEntry
         {
@@ -156,6 +148,7 @@ public static class DialogueDatabaseReader
             actorID = actor?.id ?? 0,
             actor = actor,
             texts = texts,
+            menuTexts = menuTexts,
             condition = Lua(fields.Optional("condition"), isCondition: true, checker),
             script = Lua(fields.Optional("script"), isCondition: false, checker),
         };
@@ -167,6 +160,25 @@ public static class DialogueDatabaseReader
         }
 
         return (entry, links);
+    }
+
+    // A text in every language of the database; empty when the field is left out.
+    private static Dictionary<string, string> Texts(JsonField? field, IReadOnlyList<string> languages)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (field is not { } value)
+        {
+            return texts;
+        }
+
+        var byLanguage = value.AsObject();
+        foreach (var language in languages)
+        {
+            texts[language] = byLanguage.Required(language).AsName();
+        }
+
+        byLanguage.Finish();
+        return texts;
     }
 
     private static string? Lua(JsonField? field, bool isCondition, LuaSandbox checker)

@@ -19,6 +19,9 @@ public sealed class DialogueEntry
     /// <summary>The line by language code; empty for the start and for silent entries.</summary>
     public IReadOnlyDictionary<string, string> texts { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The short title of the line by language code (a case name, a menu item); empty when it has none.</summary>
+    public IReadOnlyDictionary<string, string> menuTexts { get; init; } = new Dictionary<string, string>();
+
     public string? condition { get; init; }
 
     public string? script { get; init; }
@@ -46,6 +49,9 @@ public sealed class DialogueEntry
 
         return string.Empty;
     }
+
+    /// <summary>The menu text in <paramref name="language"/>; empty when the entry has none in it.</summary>
+    public string MenuText(string language) => menuTexts.TryGetValue(language, out var text) ? text : string.Empty;
 
     /// <summary>How a log line names this entry.</summary>
     public string Where => $"conversation '{conversation.title}' entry {id}";

@@ -179,6 +179,8 @@ public static class DialogueRunner
 
     public static void RegisterFunction(string name, Action<double> function) => variables.RegisterFunction(name, function);
 
+    public static void UnregisterFunction(string name) => variables.UnregisterFunction(name);
+
     /// <summary>Marks a line as spoken: while the databases stay loaded it is passed over when another is left.</summary>
     public static void MarkSpoken(DialogueEntry entry)
     {

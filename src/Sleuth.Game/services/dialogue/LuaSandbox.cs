@@ -105,6 +105,19 @@ public sealed class LuaSandbox : IDisposable
     /// <summary>Registers (or replaces) a script function with one number argument (0 when the script gives none).</summary>
     public void RegisterFunction(string name, Action<double> function) => Register(name, null, function);
 
+    /// <summary>Takes a script function away: the name is nil again, so a script calling it fails with a logged error.</summary>
+    public void UnregisterFunction(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_functions.TryGetValue(name, out var slot))
+        {
+            slot.Plain = null;
+            slot.WithNumber = null;
+        }
+
+        _lua[name] = null;
+    }
+
     /// <summary>Why <paramref name="code"/> does not compile, or null when it does.</summary>
     public string? CompileError(string code, bool isCondition)
     {

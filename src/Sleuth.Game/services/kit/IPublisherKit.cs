@@ -1,3 +1,5 @@
+using Sleuth.Game.Core.Sound;
+
 namespace Sleuth.Game.Services.Kit;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
+using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Rating;
 

@@ -1,3 +1,6 @@
+using Sleuth.Game.Core;
+using Sleuth.Game.Core.Sound;
+
 namespace Sleuth.Game.Services.Kit;
 
 /// <summary>
@@ -38,10 +41,19 @@ public static class Umbrella
 
     public static HapticsAccess? Haptics => _kit?.Haptics;
 
-    public static void Install(IPublisherKit kit) => _kit = kit ?? throw new ArgumentNullException(nameof(kit));
+    public static void Install(IPublisherKit kit)
+    {
+        _kit = kit ?? throw new ArgumentNullException(nameof(kit));
+        FrameworkKit.Haptics = static () => _kit?.Haptics;
+        FrameworkKit.TellBankCoins = static coins => _kit?.GameCore?.Bank.BaseBank.OverrideMoney(coins, null);
+    }
 
     /// <summary>Removes the installed kit.</summary>
-    public static void Reset() => _kit = null;
+    public static void Reset()
+    {
+        _kit = null;
+        FrameworkKit.Reset();
+    }
 
     private static IPublisherKit Require() =>
         _kit ?? throw new InvalidOperationException("No publisher kit is installed: call Umbrella.Install at start-up.");

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Game.Services.Localisation;
 

@@ -1,5 +1,5 @@
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 
 namespace Sleuth.Game.Services.Localisation;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Sleuth.Engine.Diagnostics;
-using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Core.Data;
 using Sleuth.Game.Services.Kit;
 
 namespace Sleuth.Game.Services.Settings;

@@ -1,7 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Economy;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Analytics;

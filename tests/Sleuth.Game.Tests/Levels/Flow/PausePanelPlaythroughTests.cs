@@ -5,7 +5,8 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Tests.Playthrough;
 

@@ -1,4 +1,4 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Scanners;
 
 namespace Sleuth.Game.Content.Scenes.Levels;
 

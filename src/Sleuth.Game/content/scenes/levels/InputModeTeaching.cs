@@ -2,7 +2,9 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Localisation;
 
@@ -19,6 +21,7 @@ public static class InputModeTeaching
     public const string GotItKey = TeachingCard.GotItKey;
     public const string ZoomedInKey = "Input.ZoomedIn";
     public const string ZoomedOutKey = "Input.ZoomedOut";
+    public const string MissedHoldKey = "Input.MissedHold";
 
     public static string SaveKeyOf(InputSceneMode mode) => "FTUE_Input_" + mode;
 
@@ -39,6 +42,13 @@ public static class InputModeTeaching
             var zoom = new SceneObject("Zoom Notice", canvas).AddComponent<Behaviour_CPX_ZoomInOutAction>();
             zoom.onFovZoomIn.Add(() => notice.Show(ZoomedInKey, "Close enough: tap a suspect to choose them.", 3f));
             zoom.onFovZoomOut.Add(() => notice.Show(ZoomedOutKey, "Zoom in again to choose a suspect.", 3f));
+        }
+
+        if (mode == InputSceneMode.HoldToZoom && notice != null)
+        {
+            // A hold let go over nobody sends the camera back out: the line says why.
+            var missed = new SceneObject("Missed Hold Notice", canvas).AddComponent<Behaviour_CPX_EventSubscribe>();
+            missed.OnState.Add(() => notice.Show(MissedHoldKey, "Nobody there: hold on a suspect and let go over them.", 3f));
         }
 
         var (title, body) = Texts(mode);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Cameras;
 using Sleuth.Game.Content.Sets;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Content.Scenes.Levels;
 

@@ -3,7 +3,7 @@ using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Lessons;
 
 namespace Sleuth.Game.Content.Scenes.Levels;

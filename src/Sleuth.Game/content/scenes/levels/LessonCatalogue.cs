@@ -1,5 +1,5 @@
 using Sleuth.Game.Content.Loading;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Lessons;
 using Sleuth.Game.Suspects;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Verdict;
 
 namespace Sleuth.Game.Content.Scenes.Levels;
 

@@ -1,7 +1,7 @@
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core.Debug;
-using Sleuth.Game.Judgment;
-using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Economy.LevelEnd;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Ads;
 
 namespace Sleuth.Game.Content.Scenes.Levels;

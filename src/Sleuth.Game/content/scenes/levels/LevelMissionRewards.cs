@@ -5,9 +5,10 @@ using Sleuth.Engine.Shared;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Economy;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Economy.LevelEnd;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
-using Sleuth.Game.Levels.Flow;
 using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Content.Scenes.Levels;

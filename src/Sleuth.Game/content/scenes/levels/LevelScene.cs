@@ -9,11 +9,14 @@ using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Economy.LevelEnd;
 using Sleuth.Game.Jail;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
+using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Levels.Flow;
-using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Services.Localisation;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
@@ -104,9 +107,12 @@ public static class LevelScene
         verdict.Stage._hideOnVerdict.Add(suspicion.Gauge);
         BuildScanners(content, camera, canvas, layout, verdict, suspicion);
         BuildInterrogation(content, canvas, layout, verdict, suspicion);
-        StoreSceneContent.AttachHalo(InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode));
-        InputModeTeaching.Build(canvas, mode, verdict.Notice);
-        LessonCardContent.Build(canvas, mechanic);
+
+        // The accusation's stamp over the stage-2 gauges and panels, under the cards and screens built after it.
+        verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
+        var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
+        StoreSceneContent.AttachHalo(input);
+        PointedSuspectClearance.Build(verdict);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
@@ -123,6 +129,10 @@ public static class LevelScene
         StoreSceneContent.BuildItemValues();
         var trial = StoreSceneContent.BuildTrialOffer(canvas);
 
+        // The teaching cards over the trial offer, which waits under them until they are read.
+        InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        LessonCardContent.Build(canvas, mechanic);
+
         var pause = PausePanelContent.Build(canvas);
 
         // Last, so the level-end screens cover everything else on the canvas; the booster follows the resources
@@ -135,6 +145,11 @@ public static class LevelScene
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);
         LevelExtras.Build(pause, levelEnd);
+        LevelWidgets.Build(pause, levelEnd, input.Hand);
+        if (layout == SetLayout.Crowd)
+        {
+            LevelWalkers.Build();
+        }
     }
 
     // The choice panel's arrest ends the level in one stage, without verdict events: the win ends that stage.
@@ -201,6 +216,11 @@ public static class LevelScene
 
         // The verdict shows the spotlight on the culprits from the overview.
         verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
+
+        // The close-up on the questioned suspect has no room for the crowd's clue bubbles.
+        var putCluesAway = new SceneObject("Interrogation Start").AddComponent<Behaviour_CPX_OnJudgmentStart>();
+        putCluesAway._requiredType = kind;
+        putCluesAway.OnStart.Add(StageTwoFocus.PutCluesAway);
     }
 
     // The mission the level shows (its header and its props): the generator's. The level-event manager's id

@@ -6,7 +6,11 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Core;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Cameras;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Interrogation;
+using Sleuth.Game.Judgment.Scanners;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Settings;
 using Sleuth.Game.Suspects;
 

@@ -1,4 +1,5 @@
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Scanners;
 
 namespace Sleuth.Game.Content.Scenes.Levels;
 

@@ -9,12 +9,10 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Characters;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Content.Sets;
-using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Minigames;
 using Sleuth.Game.Minigames.Hunt;
-using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes.Minigames;
 
@@ -55,11 +53,7 @@ public static class HuntScene
 
     public static void Build(HuntTool tool)
     {
-        var game = new SceneObject("GameManager").AddComponent<GameManager>();
-        game._autoPlay = false;
-        new SceneObject("Manager_CPX_GlobalGameSettings").AddComponent<Manager_CPX_GlobalGameSettings>();
-        SceneLocalisation.Build();
-        new SceneObject("Music").AddComponent<Behaviour_SceneMusic>()._chooseMusic = ChapterMusic.Current;
+        MinigameStaging.Managers();
         BuildCamera();
         BuildYard(tool);
 

@@ -4,10 +4,12 @@ using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
-using Sleuth.Game.Judgment;
+using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Minigames.Hunt;
 using Sleuth.Game.Services.Ads;
+using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes.Minigames;
 
@@ -19,12 +21,12 @@ public static class HuntSceneUi
 {
     public const string ExtraTimePlacement = "hunt_extra_time";
 
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color CardColor = Color.FromHex("#1D3557");
-    private static readonly Color BarColor = Color.FromHex("#1D3557D9");
-    private static readonly Color Cream = Color.FromHex("#FFE8A3");
-    private static readonly Color Pale = Color.FromHex("#D8DCEB");
+    internal static readonly Vector2 Top = new(0.5f, 0f);
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Color CardColor = Color.FromHex("#1D3557");
+    internal static readonly Color BarColor = Color.FromHex("#1D3557D9");
+    internal static readonly Color Cream = Color.FromHex("#FFE8A3");
+    internal static readonly Color Pale = Color.FromHex("#D8DCEB");
     private static readonly Color Warning = Color.FromHex("#FF7A85");
 
     /// <summary>The built screens the scene wires to the manager.</summary>
@@ -54,7 +56,8 @@ public static class HuntSceneUi
         return new Screens(title, start, time, caught, free, extender, rewards, collect, next);
     }
 
-    private static View_CPX_NumCounter Counter(Transform bar, string name, string label, string key, float x, bool isTime)
+    /// <summary>A read-out of the top bar: a small caption over the value's label, which is returned.</summary>
+    internal static TextLabel BarValue(Transform bar, string name, string label, string key, float x)
     {
         var group = VerdictUi.Rect(bar, name, Centre, new Vector2(x, 0f), new Vector2(320f, 150f));
         var caption = VerdictUi.Label(group.Transform, "Label", label, key, 38f, Pale);
@@ -63,6 +66,12 @@ public static class HuntSceneUi
         var value = VerdictUi.Label(group.Transform, "Value", "0", null, 72f, Color.White);
         value.RectTransform.SetAnchoredRect(Top, new Vector2(0f, 58f), new Vector2(320f, 84f), Top);
         value.RaycastTarget = false;
+        return value;
+    }
+
+    private static View_CPX_NumCounter Counter(Transform bar, string name, string label, string key, float x, bool isTime)
+    {
+        var value = BarValue(bar, name, label, key, x);
         var counter = value.SceneObject.AddComponent<View_CPX_NumCounter>();
         counter._isTime = isTime;
         counter._text = value;
@@ -101,6 +110,9 @@ public static class HuntSceneUi
         var watch = VerdictUi.PillButton(card.Transform, "Watch Button", "Watch", "Hunt.Watch", VerdictUi.Green,
             Top, new Vector2(0f, 500f), new Vector2(700f, 140f), Key.Enter, "Enter", Top);
         VerdictUi.AdBadge(watch.Transform);
+
+        // The advert button goes when the remote switch turns the rewarded extra time off.
+        watch.SceneObject.AddComponent<Behaviour_CPX_RemoteRVTimeExtend>();
         var decline = VerdictUi.PillButton(card.Transform, "No Thanks Button", "No thanks", "Hunt.NoThanks", VerdictUi.Grey,
             Top, new Vector2(0f, 660f), new Vector2(700f, 120f), Key.Escape, "Esc", Top);
 
@@ -150,6 +162,15 @@ public static class HuntSceneUi
 
     private static View_CPX_NumCounter Row(Transform card, string name, string label, string key, int row)
     {
+        var value = RowValue(card, name, label, key, row);
+        var counter = value.SceneObject.AddComponent<View_CPX_NumCounter>();
+        counter._text = value;
+        return counter;
+    }
+
+    /// <summary>A row of a result card: the caption on the left, the value's label (returned) on the right.</summary>
+    internal static TextLabel RowValue(Transform card, string name, string label, string key, int row)
+    {
         var y = 220f + (row * 125f);
         var caption = VerdictUi.Label(card, name + " Label", label, key, 52f, Pale);
         caption.RectTransform.SetAnchoredRect(new Vector2(0f, 0f), new Vector2(70f, y), new Vector2(560f, 100f), new Vector2(0f, 0f));
@@ -159,12 +180,10 @@ public static class HuntSceneUi
         value.RectTransform.SetAnchoredRect(new Vector2(1f, 0f), new Vector2(-70f, y), new Vector2(260f, 100f), new Vector2(1f, 0f));
         value.HorizontalAlignment = TextHorizontalAlignment.Right;
         value.RaycastTarget = false;
-        var counter = value.SceneObject.AddComponent<View_CPX_NumCounter>();
-        counter._text = value;
-        return counter;
+        return value;
     }
 
-    private static TextLabel Line(Transform card, string name, string text, string? key, float size, Color color, float y, float height)
+    internal static TextLabel Line(Transform card, string name, string text, string? key, float size, Color color, float y, float height)
     {
         var label = VerdictUi.Label(card, name, text, key, size, color);
         label.RectTransform.SetAnchoredRect(Top, new Vector2(0f, y), new Vector2(840f, height), Top);

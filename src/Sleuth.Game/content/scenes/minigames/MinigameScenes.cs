@@ -11,8 +11,11 @@ public static class MinigameScenes
     public const int HuntHoleSceneIndex = 11;
     public const int HuntHandSceneIndex = 12;
     public const int HuntSpotlightSceneIndex = 13;
+    public const int JudgeQueueSceneIndex = 14;
+    public const int RunnerSceneIndex = 15;
 
-    public static bool IsMinigame(in Level level) => ToolOf(level.SceneIndex) != null;
+    public static bool IsMinigame(in Level level) =>
+        ToolOf(level.SceneIndex) != null || level.SceneIndex is JudgeQueueSceneIndex or RunnerSceneIndex;
 
     /// <summary>The hunt tool of a level scene number, or null when that scene is no hunt.</summary>
     public static HuntTool? ToolOf(int sceneIndex) => sceneIndex switch
@@ -30,5 +33,8 @@ public static class MinigameScenes
             var sceneIndex = HuntHoleSceneIndex + (int)tool;
             SceneManager.Register(firstLevelBuildIndex + sceneIndex - 1, "Hunt " + tool, () => HuntScene.Build(tool));
         }
+
+        SceneManager.Register(firstLevelBuildIndex + JudgeQueueSceneIndex - 1, "Judge Queue", JudgeScene.Build);
+        SceneManager.Register(firstLevelBuildIndex + RunnerSceneIndex - 1, "Runner Chase", RunnerScene.Build);
     }
 }

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Runtime;
+using Sleuth.Engine.Core;
+using Sleuth.Engine.Scenes;
+
+namespace Sleuth.Bench;
+
+/// <summary>
+/// The first level build in a process, as a player meets it: after start-up (the content loaded and a first scene
+/// run, which runs the framework's initialisers), the level scene is loaded and its first frame builds the level
+/// with none of the level's code compiled yet. Prints that frame, the share of it the JIT took, and a second
+/// build of the same level in the same process. Run it a few times: each run is one cold sample.
+/// </summary>
+public static class FirstBuildProbe
+{
+    private const int StartUpSceneIndex = 2;
+
+    public static void Run(string levelSetup)
+    {
+        var level = BenchLevel.Prepare(levelSetup);
+        SceneManager.Register(StartUpSceneIndex, "Start-up", static () => _ = new SceneObject("Start-up"));
+        SceneManager.LoadSceneNow(StartUpSceneIndex);
+        GameLoop.Step(BenchLevel.Frame);
+
+        var scene = Stopwatch.StartNew();
+        BenchLevel.Load(level);
+        var sceneBuild = scene.Elapsed.TotalMilliseconds;
+        var first = TimeBuild();
+
+        BenchLevel.Load(level);
+        var second = TimeBuild();
+        Console.WriteLine(
+            $"{levelSetup}: first build {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
+            $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms");
+    }
+
+    private static (double Ms, double JitMs, long Methods) TimeBuild()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var jit = JitInfo.GetCompilationTime();
+        var methods = JitInfo.GetCompiledMethodCount();
+        var clock = Stopwatch.StartNew();
+        GameLoop.Step(BenchLevel.Frame);
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        return (elapsed, (JitInfo.GetCompilationTime() - jit).TotalMilliseconds, JitInfo.GetCompiledMethodCount() - methods);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Sleuth.Game.Core.Sound;
+
+public enum HapticType
+{
+    SELECTION,
+    LIGHT,
+    MEDIUM,
+    HEAVY,
+    NOTIFICATION,
+    SUCCESS,
+    WARNING,
+    FAIL,
+}

@@ -1,0 +1,6 @@
+namespace Sleuth.Game.Core.Sound;
+
+public interface HapticsAccess
+{
+    void Trigger(HapticType type);
+}

@@ -1,8 +1,0 @@
-namespace Sleuth.Game.Judgment;
-
-/// <summary>Which position a limiter clamps: the world position or the local one.</summary>
-public enum Space
-{
-    World = 0,
-    Self = 1,
-}

@@ -1,6 +1,0 @@
-namespace Sleuth.Game.Services.Kit;
-
-public interface HapticsAccess
-{
-    void Trigger(HapticType type);
-}
