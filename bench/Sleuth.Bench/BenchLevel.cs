@@ -33,6 +33,7 @@ public static class BenchLevel
         ContentDatabase.Current = content;
         var level = content.LevelSetups[levelSetup];
         Prefs.Store = new MemoryPrefsStore();
+        MarkLessonsShown();
         Umbrella.Install(new ScriptedKit());
         SceneManager.Register(SceneIndex, "Bench Level", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
         return level;
@@ -45,6 +46,18 @@ public static class BenchLevel
         var generator = Behaviour_CPX_LevelGenerator.instance!;
         generator._levelSetupDatas.Clear();
         generator._levelSetupDatas.Add(level);
+    }
+
+    // As for a player past the first levels: a lesson card would hold the level still under its dimmed screen.
+    private static void MarkLessonsShown()
+    {
+        foreach (var mechanic in LevelScene.Mechanics)
+        {
+            foreach (var lesson in LessonCatalogue.For(mechanic))
+            {
+                Prefs.SetInt(lesson.SaveKey, 1);
+            }
+        }
     }
 
     private sealed class QuietSink : ILogSink

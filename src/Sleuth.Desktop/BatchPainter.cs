@@ -6,15 +6,12 @@ namespace Sleuth.Desktop;
 
 /// <summary>
 /// Draws each <see cref="ShapeBatch"/> as its merged mesh while nothing in it changes. A batch whose walk sum
-/// differs from the one its mesh was built from has its shapes drawn one by one, as without batching, until the
-/// sum holds still for a few frames; then the mesh is built again. A few batches are built per frame at most,
-/// so a level full of new figures spreads the work instead of stalling one frame.
+/// differs from the one its mesh was built from is merged again when its <see cref="RebuildSchedule"/> says so,
+/// and meanwhile has its shapes drawn one by one, as without batching. Builds stop for the frame past a budget of
+/// corners, so a level full of new figures spreads the work.
 /// </summary>
 internal sealed class BatchPainter : IDisposable
 {
-    /// <summary>Frames a changed batch must hold still before it is merged again.</summary>
-    public const int SettleFrames = 2;
-
     // Corners merged per frame before further builds wait for the next frame (one build always runs).
     private const int CornersPerFrame = 200_000;
 
@@ -58,11 +55,10 @@ internal sealed class BatchPainter : IDisposable
             merged.LastSeenFrame = _frame;
             var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
             var current = merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+            var due = merged.Schedule.Due(signature, current);
             if (!current)
             {
-                merged.StableFrames = merged.LastSignature == signature ? merged.StableFrames + 1 : 0;
-                merged.LastSignature = signature;
-                if (merged.StableFrames < SettleFrames || (corners > 0 && corners >= CornersPerFrame))
+                if (!due || (corners > 0 && corners >= CornersPerFrame))
                 {
                     continue;
                 }

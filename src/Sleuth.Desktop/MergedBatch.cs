@@ -29,10 +29,8 @@ internal sealed class MergedBatch : IDisposable
 
     public bool IsBuilt { get; private set; }
 
-    /// <summary>The walk's sum last frame, and for how many frames in a row it has not changed.</summary>
-    public ulong LastSignature { get; set; }
-
-    public int StableFrames { get; set; }
+    /// <summary>When the meshes are to be built again.</summary>
+    public RebuildSchedule Schedule { get; } = new();
 
     public int LastSeenFrame { get; set; }
 

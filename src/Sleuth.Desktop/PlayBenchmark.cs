@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
@@ -61,13 +62,14 @@ internal static class PlayBenchmark
             }
 
             play.Press();
-            var clicks = new List<(double Ms, string Scene)>();
+            var clicks = new List<(double Ms, string Scene, double JitMs)>();
             var after = -1;
             while (after < AfterFrames && clicks.Count < 120)
             {
                 var start = Stopwatch.GetTimestamp();
+                var jit = JitInfo.GetCompilationTime(currentThread: true);
                 RenderBenchmark.EngineFrame(renderer);
-                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name));
+                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds));
                 if (after >= 0 || SceneManager.ActiveScene.Name != GameScenes.HomeSceneName)
                 {
                     after++;
@@ -86,7 +88,7 @@ internal static class PlayBenchmark
             var worst = clicks.Max(c => c.Ms);
             Console.Out.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms; the level shows in frame {activation + 1}."));
+                $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms (compiling code in them {string.Join(", ", clicks.Select(c => c.JitMs.ToString("0.0", CultureInfo.InvariantCulture)))} ms); the level shows in frame {activation + 1}."));
             Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
             return GameLoop.ExceptionCount > 0 ? 1 : 0;

@@ -6,13 +6,25 @@ namespace Sleuth.Desktop;
 
 /// <summary>
 /// Models per primitive shape, generated once and drawn many times in different colours (the colour is
-/// the draw tint; the material stays white). All models use the given shader. Round shapes come in four
+/// the draw tint; the material stays white). All models use the given shader. Round shapes come in seven
 /// <see cref="ModelDetail"/>s: in software rendering the triangles are most of a frame's cost, and a
 /// finger-sized sphere a few pixels across looks the same with a tenth of them.
 /// </summary>
 internal sealed class PrimitiveModels : IDisposable
 {
-    private static readonly (int Slices, int Rings)[] Cuts = [(6, 4), (10, 6), (16, 10), (28, 16)];
+    // One per detail, coarse to fine: slices round the axis, rings from pole to pole (a capsule's caps have rings
+    // of their own), and the radius on screen, in pixels, up to which the cut serves. Each cut's outline strays
+    // from the true circle by under a pixel up to its radius: r × (1 − cos(π / slices)) < 0.95.
+    private static readonly (int Slices, int Rings, int CapRings, float UpToPixels)[] Cuts =
+    [
+        (5, 3, 1, 4.5f),
+        (6, 4, 2, 7f),
+        (8, 5, 2, 11f),
+        (10, 6, 2, 18f),
+        (13, 8, 3, 30f),
+        (16, 10, 4, 48f),
+        (28, 16, 7, float.PositiveInfinity),
+    ];
 
     private readonly Model[,] _models;
     private readonly ShapeGeometry?[,] _geometry;
@@ -35,7 +47,7 @@ internal sealed class PrimitiveModels : IDisposable
                 }
 
                 // Generated, read back with shared corners joined, and uploaded again indexed.
-                var generated = Raylib.LoadModelFromMesh(Generate(kind, Cuts[detail].Slices, Cuts[detail].Rings));
+                var generated = Raylib.LoadModelFromMesh(Generate(kind, Cuts[detail]));
                 var geometry = ShapeGeometry.Read(generated);
                 Raylib.UnloadModel(generated);
                 var model = Raylib.LoadModelFromMesh(geometry.Upload());
@@ -60,6 +72,18 @@ internal sealed class PrimitiveModels : IDisposable
     }
 
     public Model Get(PrimitiveMesh mesh, ModelDetail detail = ModelDetail.High) => _models[(int)mesh, (int)detail];
+
+    /// <summary>The coarsest cut that still looks round at a radius of that many pixels on screen.</summary>
+    public static ModelDetail DetailForPixels(float pixels)
+    {
+        var detail = 0;
+        while (pixels >= Cuts[detail].UpToPixels)
+        {
+            detail++;
+        }
+
+        return (ModelDetail)detail;
+    }
 
     /// <summary>The triangles of a model as drawn, for merging shapes into one mesh.</summary>
     public ShapeGeometry Geometry(PrimitiveMesh mesh, ModelDetail detail) => _geometry[(int)mesh, (int)detail]!;
@@ -86,8 +110,9 @@ internal sealed class PrimitiveModels : IDisposable
 
     private static bool IsFlat(PrimitiveMesh kind) => kind is PrimitiveMesh.Cube or PrimitiveMesh.Plane;
 
-    private static Mesh Generate(PrimitiveMesh kind, int slices, int rings)
+    private static Mesh Generate(PrimitiveMesh kind, (int Slices, int Rings, int CapRings, float UpToPixels) cut)
     {
+        var (slices, rings) = (cut.Slices, cut.Rings);
         var flip = Matrix4x4.CreateRotationX(MathF.PI);
         return kind switch
         {
@@ -101,7 +126,7 @@ internal sealed class PrimitiveModels : IDisposable
                 (Raylib.GenMeshHemiSphere(0.5f, Math.Max(3, rings / 2), slices), Matrix4x4.Identity),
                 (Raylib.GenMeshPoly(slices, 0.5f), flip),
             ]),
-            PrimitiveMesh.Capsule => CapsuleMesh.Generate(slices, Math.Max(2, (rings / 2) - 1)),
+            PrimitiveMesh.Capsule => CapsuleMesh.Generate(slices, cut.CapRings),
 
             // The generator's ring lies in the XY plane, outer radius (1 + r) × size / 2 and tube r × size / 2:
             // r = 1/3 and size 0.75 give an outer diameter of 1 and a tube of 0.25, turned onto the XZ plane.

@@ -31,7 +31,11 @@ internal sealed class ShapeGeometry
 
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>Copies an uploaded model's first mesh, joining corners that share position and normal.</summary>
+    /// <summary>
+    /// Copies an uploaded model's first mesh, joining corners that share position and normal and leaving out the
+    /// triangles that join up to fewer than three corners (a sphere's rows at its poles): they cover no pixel but
+    /// are still shaded and set up.
+    /// </summary>
     public static unsafe ShapeGeometry Read(Model model)
     {
         var mesh = model.Meshes[0];
@@ -39,7 +43,8 @@ internal sealed class ShapeGeometry
         var corners = new Dictionary<(Vector3, Vector3), ushort>();
         var positions = new List<float>();
         var normals = new List<float>();
-        var indices = new ushort[count];
+        var indices = new List<ushort>(count);
+        Span<ushort> triangle = stackalloc ushort[3];
         for (var i = 0; i < count; i++)
         {
             var v = mesh.Indices != null ? mesh.Indices[i] : i;
@@ -53,10 +58,14 @@ internal sealed class ShapeGeometry
                 normals.AddRange([normal.X, normal.Y, normal.Z]);
             }
 
-            indices[i] = index;
+            triangle[i % 3] = index;
+            if (i % 3 == 2 && triangle[0] != triangle[1] && triangle[1] != triangle[2] && triangle[0] != triangle[2])
+            {
+                indices.AddRange(triangle);
+            }
         }
 
-        return new ShapeGeometry([.. positions], [.. normals], indices);
+        return new ShapeGeometry([.. positions], [.. normals], [.. indices]);
     }
 
     /// <summary>Uploads the shape as an indexed mesh.</summary>

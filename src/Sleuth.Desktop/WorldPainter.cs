@@ -12,11 +12,6 @@ namespace Sleuth.Desktop;
 /// </summary>
 internal sealed class WorldPainter : IDisposable
 {
-    // Radii on screen from which round shapes get the finer cuts (see PrimitiveModels).
-    private const float HighDetailPixels = 40f;
-    private const float MediumDetailPixels = 12f;
-    private const float LowDetailPixels = 5f;
-
     // rlgl's cull-face names.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -114,8 +109,10 @@ internal sealed class WorldPainter : IDisposable
         Raylib.GetShaderLocation(shader, "ambientColor"));
 
     /// <summary>
-    /// The detail a shape is drawn at, by how big it shows: its radius in pixels at its depth in front of the
-    /// camera. Facets show on a large curved shape; on one a few dozen pixels across they do not.
+    /// The detail a shape is drawn at, by how big its curves show: the radius of its round cross-section in
+    /// pixels at its depth in front of the camera. Facets show on a large curved shape; on one a few dozen
+    /// pixels across they do not. A long thin capsule or cylinder is cut by its thickness, not its length: its
+    /// slices go round the thin way, and a straight side needs no rings.
     /// </summary>
     public static ModelDetail DetailFor(PrimitiveMesh mesh, in Matrix4x4 world, in DetailScale scale)
     {
@@ -130,15 +127,24 @@ internal sealed class WorldPainter : IDisposable
             return ModelDetail.High;
         }
 
+        return PrimitiveModels.DetailForPixels(CurveRadius(mesh, world) * scale.PixelsPerUnit / depth);
+    }
+
+    // The largest radius of the shape's curves in world units. Round across X and Z, a capsule also bends along
+    // Y over its caps (a quarter of its height each); a cylinder or a cone is straight along Y.
+    private static float CurveRadius(PrimitiveMesh mesh, in Matrix4x4 world)
+    {
         var half = PrimitiveModels.HalfExtents(mesh);
-        var radius = MathF.Max(
-            MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length() * half.X, new Vector3(world.M21, world.M22, world.M23).Length() * half.Y),
-            new Vector3(world.M31, world.M32, world.M33).Length() * half.Z);
-        var pixels = radius * scale.PixelsPerUnit / depth;
-        return pixels >= HighDetailPixels ? ModelDetail.High
-            : pixels >= MediumDetailPixels ? ModelDetail.Medium
-            : pixels >= LowDetailPixels ? ModelDetail.Low
-            : ModelDetail.Tiny;
+        var x = new Vector3(world.M11, world.M12, world.M13).Length() * half.X;
+        var y = new Vector3(world.M21, world.M22, world.M23).Length();
+        var z = new Vector3(world.M31, world.M32, world.M33).Length() * half.Z;
+        var across = MathF.Max(x, z);
+        return mesh switch
+        {
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => across,
+            PrimitiveMesh.Capsule => MathF.Max(across, y * 0.25f),
+            _ => MathF.Max(across, y * half.Y),
+        };
     }
 
     public static bool HasOutline(MeshRenderer renderer) =>

@@ -66,8 +66,11 @@ public sealed class View_CPX_BubbleLayout : Component
         _centres.Clear();
         _halves.Clear();
         _depths.Clear();
-        foreach (var look in View_CPX_ClueBubbleLook.All)
+        // Index walks and a cached comparison: an interface enumerator or a sort by comparer would be garbage every frame.
+        var all = View_CPX_ClueBubbleLook.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var look = all[i];
             if (!look.hasHome)
             {
                 look.TakeHome();
@@ -79,7 +82,7 @@ public sealed class View_CPX_BubbleLayout : Component
             }
         }
 
-        _shown.Sort(NearFirst.Instance);
+        _shown.Sort(NearFirst);
         foreach (var look in _shown)
         {
             var home = look.Transform.Parent!.TransformPoint(look.homeLocalPosition);
@@ -148,11 +151,6 @@ public sealed class View_CPX_BubbleLayout : Component
         }
     }
 
-    private sealed class NearFirst : IComparer<View_CPX_ClueBubbleLook>
-    {
-        public static readonly NearFirst Instance = new();
-
-        public int Compare(View_CPX_ClueBubbleLook? a, View_CPX_ClueBubbleLook? b) =>
-            b!.Transform.Parent!.Position.Z.CompareTo(a!.Transform.Parent!.Position.Z);
-    }
+    private static readonly Comparison<View_CPX_ClueBubbleLook> NearFirst = static (a, b) =>
+        b.Transform.Parent!.Position.Z.CompareTo(a.Transform.Parent!.Position.Z);
 }

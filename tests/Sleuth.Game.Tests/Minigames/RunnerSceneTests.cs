@@ -71,6 +71,25 @@ public sealed class RunnerSceneTests : GameTestBase
         Assert.True(SceneObject.Find("Continue Button")!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_thief_who_reaches_the_end_of_the_road_waits_there_and_is_caught_for_next_to_no_bonus()
+    {
+        LoadChase();
+        var thief = SceneObject.Find("Thief Runner")!.GetComponent<SplineFollower>()!;
+        thief.SetDistance(thief.Spline!.Length - 3f);
+        Press("Start Button");
+
+        for (var i = 0; i < 2000 && GameManager.instance!.gameState != GameState.Win; i++)
+        {
+            GameLoop.Step(0.05f);
+        }
+
+        var catcher = SceneObject.FindObjectOfType<Behaviour_CPX_GuiltyCatcher>()!;
+        Assert.Equal(GameState.Win, GameManager.instance!.gameState);
+        Assert.Equal(thief.Spline.Length, thief.Distance);
+        Assert.InRange(catcher.ExtraCoins, 0, 2);
+    }
+
     private static void LoadChase()
     {
         SceneManager.Register(16, "Runner", RunnerScene.Build);

@@ -11,7 +11,7 @@ public sealed class CluePlaythroughTests : PlaythroughTestBase
     [Theory]
     [InlineData(1)]
     [InlineData(13)]
-    public void Innocents_bubbles_name_an_item_the_culprit_wears_and_the_others_one_no_culprit_wears(int level)
+    public void Innocents_bubbles_name_an_item_the_culprit_wears_and_the_others_one_of_no_culprits_set(int level)
     {
         var play = Open(level);
         GameLoop.StepSeconds(PlayDriver.OpeningSeconds);
@@ -20,7 +20,9 @@ public sealed class CluePlaythroughTests : PlaythroughTestBase
         var bubbles = SceneObject.FindObjectOfType<Behaviour_CPX_ClueRigging>()!._bubbles;
         var named = play.Referee.guiltyCharacter!;
         var wornByNamed = ItemsOf(named);
-        var wornByCulprits = play.Culprits.SelectMany(ItemsOf).ToHashSet();
+        // Misleading bubbles avoid the culprits' item set: the guilty items when there are any, else the variety
+        // items handed to culprits. A variety item a culprit also wears may come up, and only agrees with the truth.
+        var culpritSet = items.itemsInUseByGuilties;
         Assert.Same(play.Culprits[0], named);
         Assert.Equal(play.Suspects.Count(), bubbles.Count);
 
@@ -43,7 +45,7 @@ public sealed class CluePlaythroughTests : PlaythroughTestBase
             else
             {
                 misleading++;
-                Assert.DoesNotContain(bubble.shownItem!, wornByCulprits);
+                Assert.DoesNotContain(bubble.shownItem!, culpritSet);
                 Assert.NotSame(items.xrayType, bubble.shownItem!.itemType);
             }
         }

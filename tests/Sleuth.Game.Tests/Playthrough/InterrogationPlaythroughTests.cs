@@ -4,6 +4,7 @@ using Sleuth.Game.Judgment.Interrogation;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Analytics;
 using Sleuth.Game.Services.Dialogue;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Tests.Playthrough;
 
@@ -23,6 +24,9 @@ public sealed class InterrogationPlaythroughTests : PlaythroughTestBase
 
         play.Accuse(accused);
         Assert.True(play.WaitForDecision(), "No decision after the interrogation: " + string.Join(" / ", play.Answers));
+
+        // The close-up is left to the questioned suspect: the crowd's bubbles are put away.
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<View_CPX_ClueBubble>(), b => b.SceneObject.ActiveInHierarchy);
 
         // Two questions answered, each after reading the suspect's line; the panel is gone, the meter up.
         Assert.Equal(2, play.Answers.Count(a => a != "next"));

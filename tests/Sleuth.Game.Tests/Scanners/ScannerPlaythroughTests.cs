@@ -61,6 +61,10 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
 
         var judgment = Manager_CPX_FingerprintJudgment.instance!;
         Assert.Same(accused, judgment.AccusingTarget);
+
+        // The magnifier starts where the player sees it, to be dragged from there.
+        var lens = Camera.Main!.WorldToScreenPoint(SceneObject.FindObjectOfType<Behaviour_CPX_FingerprintScanner>()!.Transform.Position);
+        Assert.True(lens.X > 0f && lens.X < Screen.Width && lens.Y > 0f && lens.Y < Screen.Height, $"the magnifier is off the screen at {lens}");
         Assert.InRange(judgment.Fingerprints.Count, 3, 5);
         Assert.Same(judgment._itemPoint, judgment._item!.Transform.Parent);
         Assert.False(play.DecisionPanel.ActiveInHierarchy);
@@ -73,6 +77,13 @@ public sealed class ScannerPlaythroughTests : PlaythroughTestBase
             Assert.Equal(!matches, print._notMatchObject!.ActiveSelf);
             Assert.False(print._notFoundedObject!.ActiveSelf);
         }
+
+        // Nothing of the scanner's screen sits on the accused's face in the question's close-up.
+        GameLoop.StepSeconds(1f);
+        var face = FigureScreenRect.Head(Camera.Main!, accused.Transform.Position);
+        var covering = SceneObject.Find("Fingerprint")!.GetComponentsInChildren<Graphic>()
+            .Where(g => g.SceneObject.ActiveInHierarchy && g.RectTransform.ScreenRect.Intersect(face).Width > 1f && g.RectTransform.ScreenRect.Intersect(face).Height > 1f);
+        Assert.Empty(covering.Select(g => g.SceneObject.Name));
 
         var portraits = SceneObject.FindObjectsOfType<View_CPX_ModelPortrait>();
         Assert.Contains(portraits, p => p._subject == accused.Transform);

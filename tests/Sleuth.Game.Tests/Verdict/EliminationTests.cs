@@ -38,6 +38,23 @@ public class EliminationTests : GameTestBase
     }
 
     [Fact]
+    public void A_suspect_ruled_out_under_the_hand_loses_its_accuse_button_and_says_why()
+    {
+        var level = new VerdictLevel(culprits: 1, "GIII");
+        GameLoop.StepFrames(2);
+        level.Point(1);
+        Assert.True(level.Scene.AccuseButton.SceneObject.ActiveInHierarchy);
+
+        level.Scene.Elimination._ratio = 100;
+        level.Scene.Elimination.Eliminate();
+        GameLoop.StepFrames(2);
+
+        Assert.True(level.Suspects[1].GetComponent<Behaviour_CPX_Suspect>()!.Eliminated);
+        Assert.False(level.Scene.AccuseButton.SceneObject.ActiveInHierarchy);
+        Assert.True(level.Scene.Notice._card!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_only_culprits_left_nobody_is_ruled_out_and_without_suspects_nothing_runs()
     {
         var ran = 0;

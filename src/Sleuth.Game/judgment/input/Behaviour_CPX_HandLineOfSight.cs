@@ -73,8 +73,10 @@ public sealed class Behaviour_CPX_HandLineOfSight : Component
         var at = new Vector2(screen.X, screen.Y);
         Transform? owner = null;
         var nearest = float.MaxValue;
-        foreach (var look in View_CPX_ClueBubbleLook.All)
+        var all = View_CPX_ClueBubbleLook.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var look = all[i];
             if (look.isShown && look.Transform.Parent is { } parent
                 && View_CPX_BubbleLayout.ScreenRectOf(look, camera).Contains(at))
             {

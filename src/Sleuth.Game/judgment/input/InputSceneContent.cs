@@ -83,7 +83,7 @@ public static class InputSceneContent
                 (hintKey, hintText) = (SwipeHintKey, "Swipe to look around, tap a suspect");
                 break;
             default:
-                (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ ? 0f : handDepthLimit);
+                (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ ? 0f : handDepthLimit, fromAbove: lockPlayerHandZ);
                 overview.SceneObject.AddComponent<Behaviour_CPX_StageZoom>()._rig = overview;
                 new SceneObject("Suspect Selection").AddComponent<Behaviour_CPX_SuspectSelectionSetup>();
                 (hintKey, hintText) = (DragHintKey, "Drag the hand over a suspect");
@@ -107,7 +107,7 @@ public static class InputSceneContent
         return rig;
     }
 
-    private static (Behaviour_CPX_PlayerHand, Behaviour_CPX_LimitMoviment) BuildHand(float limitX, float limitZ)
+    private static (Behaviour_CPX_PlayerHand, Behaviour_CPX_LimitMoviment) BuildHand(float limitX, float limitZ, bool fromAbove)
     {
         var root = new SceneObject("Player Hand") { Tag = SelectionPhysics.PlayerTag };
         root.Transform.Position = HandStart;
@@ -135,7 +135,7 @@ public static class InputSceneContent
         limits.SetXLimits(limitX);
         limits.SetZLimits(limitZ, limitZ);
 
-        var model = BuildHandModel(root.Transform);
+        var model = BuildHandModel(root.Transform, fromAbove);
         lineOfSight._fingertip = root.Transform;
         var hand = root.AddComponent<Behaviour_CPX_PlayerHand>();
         hand._handControl = drag;
@@ -149,12 +149,15 @@ public static class InputSceneContent
 
     // A white cartoon glove, square to the view of a camera looking down on the crowd, with the knuckles
     // towards the player. Its finger points up and to the left at the pointer and the glove hangs below and
-    // to the right of it, so it never covers the face (nor the hat) of the suspect it points at.
-    private static SceneObject BuildHandModel(Transform hand)
+    // to the right of it, so it never covers the face (nor the hat) of the suspect it points at. A line-up is
+    // seen from the front with the fingertip on the heads: there the finger points down at the head and the
+    // glove stays above it, over the height lines.
+    private static SceneObject BuildHandModel(Transform hand, bool fromAbove)
     {
         var model = new SceneObject("Hand Model", hand);
-        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -38f * MathF.PI / 180f)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -145f * MathF.PI / 180f);
+        model.Transform.LocalRotation = fromAbove
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -12f * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -30f * MathF.PI / 180f)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitX, -38f * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -145f * MathF.PI / 180f);
         model.Transform.LocalScale = new Vector3(1.4f);
         var view = model.AddComponent<View_CPX_HandModel>();
         view._follow = hand;

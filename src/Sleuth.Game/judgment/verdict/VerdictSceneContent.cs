@@ -47,6 +47,7 @@ public static class VerdictSceneContent
         var (accusePanel, accuseButton, bribeButton) = BuildAccusePanel(root.Transform, notice);
         var informantTip = BuildInformantTip(root.Transform, accusePanel);
         var (elimination, hintButton, hintOffer, watchButton, noThanksButton) = BuildElimination(root.Transform);
+        elimination.onEliminate.Add(() => accusePanel.Reconsider(Manager_CPX_AccuseAndDecide.instance?.accusingTarget));
         var (decisionPanel, guiltyButton, innocentButton) = BuildDecisionPanel(root.Transform);
         var (correctBanner, correctText) = BuildBanner(root.Transform, "Correct Banner", "Case closed!", View_CPX_VerdictStage.CaseClosedKey, VerdictUi.Green);
         var (wrongBanner, wrongText) = BuildBanner(root.Transform, "Wrong Banner", "Wrong verdict!", View_CPX_VerdictStage.WrongVerdictKey, VerdictUi.Red);

@@ -117,6 +117,21 @@ public sealed class View_CPX_AccusePanel : Component
         }
     }
 
+    /// <summary>
+    /// Something changed about the suspect pointed at while the hand stays on it (ruled out by the hint):
+    /// its buttons are worked out again, as if the hand had just arrived.
+    /// </summary>
+    public void Reconsider(SceneObject? pointed)
+    {
+        if (!pointed.IsAlive())
+        {
+            return;
+        }
+
+        OnCharacterUnselected(pointed);
+        OnCharacterSelected(pointed);
+    }
+
     /// <summary>The informant was paid: from now on only culprits can be accused.</summary>
     public void Bribe()
     {

@@ -15,7 +15,7 @@ public sealed class Behaviour_CPX_RunnerController : Component
     // The share of the velocity applied each frame.
     private const float StepFactor = 0.1f;
 
-    public float _sensibility = 0.02f;
+    public float _sensibility = 0.04f;
     public float _moveRange = 2f;
     public Vector3 velocity;
     public float _keySpeed = 6f;

@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Scenes;
+using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
@@ -16,7 +17,7 @@ namespace Sleuth.Game.Tests.Levels.Flow;
 public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
 {
     [Fact]
-    public void Esc_pauses_the_level_and_stops_the_hand_and_Esc_again_resumes_it()
+    public void Esc_pauses_the_level_and_stops_the_hand_and_game_time_and_Esc_again_resumes_it()
     {
         var play = Open(1);
         var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
@@ -26,10 +27,14 @@ public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
         Assert.True(pause.isOpen);
         Assert.Equal(GameState.Pause, play.Game.gameState);
         Assert.False(Manager_CPX_Input.instance!.working);
+        var gameTime = Time.GameTime;
+        GameLoop.StepSeconds(1f);
+        Assert.Equal(gameTime, Time.GameTime);
 
         PlayDriver.PressKey(Key.Escape);
 
         Assert.False(pause.isOpen);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameState.Play, play.Game.gameState);
         Assert.True(Manager_CPX_Input.instance!.working);
         play.PointAt(play.Culprits[0]);
@@ -71,6 +76,7 @@ public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
         }
 
         Assert.NotSame(play.Game, GameManager.instance);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, GameLoop.ExceptionCount);
     }
 }

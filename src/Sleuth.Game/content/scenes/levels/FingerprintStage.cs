@@ -79,9 +79,11 @@ public static class FingerprintStage
         decision.SetActive(false);
         timer._event.Add(() =>
         {
-            // The question shows the accused as in every level; the portraits and the count stay.
+            // The question shows the accused as in every level; the portraits stay. The count goes: over the
+            // close-up it would sit on the accused's face.
             decision.SetActive(false);
             hint.SetActive(false);
+            counter.Transform.Parent!.SceneObject.SetActive(false);
             scanner.SceneObject.SetActive(false);
             rig.SetLive(false);
             verdict.DecisionPanel.SetActive(true);
@@ -150,7 +152,8 @@ public static class FingerprintStage
     private static Behaviour_CPX_FingerprintScanner BuildScanner(Transform itemSpot)
     {
         var obj = new SceneObject("Print Scanner", itemSpot);
-        obj.Transform.LocalPosition = new Vector3(0.3f, 0.2f, ScannerDepth);
+        // Above the item and right of its middle, inside what the close-up shows of it on a portrait screen.
+        obj.Transform.LocalPosition = new Vector3(0.1f, 0.2f, ScannerDepth);
         Shapes.Add(obj.Transform, "Rim", PrimitiveMesh.Torus, Vector3.Zero, new Vector3(0.16f, 0.04f, 0.16f), new Vector3(90f, 0f, 0f), Rim).CastShadows = false;
         Shapes.Add(obj.Transform, "Lens", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.13f, 0.005f, 0.13f), new Vector3(90f, 0f, 0f), Lens).CastShadows = false;
         Shapes.Add(obj.Transform, "Handle", PrimitiveMesh.Capsule, new Vector3(0.1f, -0.12f, 0f), new Vector3(0.035f, 0.09f, 0.035f), new Vector3(0f, 0f, 35f), Rim).CastShadows = false;

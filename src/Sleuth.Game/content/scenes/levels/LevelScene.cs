@@ -112,9 +112,7 @@ public static class LevelScene
         verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
         var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         StoreSceneContent.AttachHalo(input);
-        InputModeTeaching.Build(canvas, mode, verdict.Notice);
         PointedSuspectClearance.Build(verdict);
-        LessonCardContent.Build(canvas, mechanic);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 
@@ -130,6 +128,10 @@ public static class LevelScene
         new SceneObject("Add Prisoner").AddComponent<Behaviour_CPX_AddPrisoner>();
         StoreSceneContent.BuildItemValues();
         var trial = StoreSceneContent.BuildTrialOffer(canvas);
+
+        // The teaching cards over the trial offer, which waits under them until they are read.
+        InputModeTeaching.Build(canvas, mode, verdict.Notice);
+        LessonCardContent.Build(canvas, mechanic);
 
         var pause = PausePanelContent.Build(canvas);
 
@@ -214,6 +216,11 @@ public static class LevelScene
 
         // The verdict shows the spotlight on the culprits from the overview.
         verdict.Stage._hideOnVerdict.Add(interrogation.Rig.SceneObject);
+
+        // The close-up on the questioned suspect has no room for the crowd's clue bubbles.
+        var putCluesAway = new SceneObject("Interrogation Start").AddComponent<Behaviour_CPX_OnJudgmentStart>();
+        putCluesAway._requiredType = kind;
+        putCluesAway.OnStart.Add(StageTwoFocus.PutCluesAway);
     }
 
     // The mission the level shows (its header and its props): the generator's. The level-event manager's id

@@ -160,6 +160,7 @@ public static class LevelWalkers
         var pigeon = new SceneObject("Pigeon", parent);
         pigeon.Transform.Position = new Vector3(-6f, 3.2f, -6.5f);
         var body = Shapes.Group(pigeon.Transform, "Body", Vector3.Zero);
+        body.LocalScale = new Vector3(1.7f);
         Shapes.Add(body, "Torso", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.22f, 0.18f, 0.34f), PigeonGrey);
         Shapes.Add(body, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.09f, 0.18f), new Vector3(0.13f), PigeonNeck);
         Shapes.Add(body, "Beak", PrimitiveMesh.Cone, new Vector3(0f, 0.08f, 0.27f), new Vector3(0.04f, 0.07f, 0.04f), new Vector3(90f, 0f, 0f), Beak);
@@ -175,9 +176,9 @@ public static class LevelWalkers
         follower.Speed = 2.4f;
         var randomizer = pigeon.AddComponent<Behaviour_CPX_FollowerSplineRandomizer>();
         randomizer._follower = follower;
-        randomizer._splines.Add(Loop(new Vector3(-5f, 3.2f, -6.5f), new Vector3(0f, 3.6f, -7.6f), new Vector3(5f, 3.0f, -6.4f), new Vector3(0f, 2.8f, -5.4f)));
-        randomizer._splines.Add(Loop(new Vector3(4.5f, 2.9f, -5.6f), new Vector3(1.5f, 3.8f, -7.8f), new Vector3(-4.5f, 3.4f, -7.0f), new Vector3(-1.5f, 2.6f, -5.2f)));
-        randomizer._splines.Add(Loop(new Vector3(-3.5f, 3.0f, -5.0f), new Vector3(-5.5f, 3.5f, -7.4f), new Vector3(3.5f, 3.8f, -7.6f), new Vector3(5.5f, 2.7f, -5.2f)));
+        randomizer._splines.Add(Loop(new Vector3(-5f, 3.4f, -5.5f), new Vector3(0f, 3.8f, -6.8f), new Vector3(5f, 3.2f, -5.4f), new Vector3(0f, 3.0f, -4.6f)));
+        randomizer._splines.Add(Loop(new Vector3(4.5f, 3.1f, -4.8f), new Vector3(1.5f, 3.9f, -6.9f), new Vector3(-4.5f, 3.5f, -6.2f), new Vector3(-1.5f, 3.0f, -4.5f)));
+        randomizer._splines.Add(Loop(new Vector3(-3.5f, 3.2f, -4.5f), new Vector3(-5.5f, 3.6f, -6.6f), new Vector3(3.5f, 3.9f, -6.8f), new Vector3(5.5f, 3.0f, -4.7f)));
         return randomizer;
     }
 

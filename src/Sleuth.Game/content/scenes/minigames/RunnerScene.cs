@@ -326,6 +326,9 @@ public static class RunnerScene
             screens.Toast.Show(NimboLocalisation.GetLocalisedString("Runner.SlowDown", "Snow drift! Slowed down"));
         });
 
+        // A thief who reaches the end of the road stops there, out of breath, and waits to be caught.
+        culprit.Follower.OnEnd += () => culprit.Follower.Following = false;
+
         var thief = culprit.Follower.GetComponentInChildren<BoxCollider>()!;
         var thiefFigure = culprit.Root.Transform.Find("Figure")!;
         player.Catcher!.onCatch.Add(() =>

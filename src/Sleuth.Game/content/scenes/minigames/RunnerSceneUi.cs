@@ -50,16 +50,17 @@ public static class RunnerSceneUi
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var holder = new SceneObject("Gate Tag Holder", canvas.Transform);
-        var tag = VerdictUi.Rect(holder.Transform, "Gate Tag", Vector2.Zero, Vector2.Zero, new Vector2(300f, 96f), new Vector2(0.5f, 1f));
+        var tag = VerdictUi.Rect(holder.Transform, "Gate Tag", Vector2.Zero, Vector2.Zero, new Vector2(360f, 96f), new Vector2(0.5f, 1f));
         VerdictUi.Card(tag, HuntSceneUi.CardColor, 30f).RaycastTarget = false;
-        var price = Formatted("Runner.TipPrice", "Tip: {0} coins", cost.ToString(CultureInfo.InvariantCulture));
-        var label = VerdictUi.Label(tag.Transform, "Price", price, null, 40f, HuntSceneUi.Cream);
+        var label = VerdictUi.Label(tag.Transform, "Price", string.Empty, null, 40f, HuntSceneUi.Cream);
         label.RectTransform.Stretch();
         label.RaycastTarget = false;
         var follow = holder.AddComponent<RunnerGateTag>();
         follow._gate = gate;
         follow._canvas = canvas;
         follow._tag = tag;
+        follow._price = label;
+        follow._cost = cost;
         tag.SetActive(false);
         return follow;
     }
