@@ -1,5 +1,4 @@
 using Sleuth.Engine.Core;
-using Sleuth.Engine.UI;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Verdict;
@@ -14,16 +13,7 @@ public sealed class VerdictBannerPlaythroughTests : PlaythroughTestBase
         play.VerdictStage.ShowVerdict(declaredGuilty: true, correct: true);
         GameLoop.StepSeconds(0.5f);
 
-        var canvases = new List<Canvas>();
-        Canvas.GetRootCanvases(canvases);
-        var graphics = new List<Graphic>();
-        var drawn = new List<Graphic>();
-        foreach (var canvas in canvases)
-        {
-            canvas.CollectGraphics(graphics);
-            drawn.AddRange(graphics);
-        }
-
+        var drawn = DrawnUi.Graphics();
         var banner = drawn.FindIndex(g => g.SceneObject.Name == "Correct Banner");
         var badge = drawn.FindLastIndex(g => IsUnder(g.Transform, "Cash Booster"));
         Assert.True(banner >= 0 && badge >= 0, $"banner {banner}, badge {badge}");
