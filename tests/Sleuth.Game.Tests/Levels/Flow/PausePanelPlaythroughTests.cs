@@ -9,6 +9,7 @@ using Sleuth.Game.Core;
 using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Levels.Widgets;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Levels.Flow;
@@ -21,6 +22,7 @@ public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
     {
         var play = Open(1);
         var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
+        GameLoop.StepSeconds(2f);
 
         PlayDriver.PressKey(Key.Escape);
 
@@ -30,6 +32,12 @@ public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
         var gameTime = Time.GameTime;
         GameLoop.StepSeconds(1f);
         Assert.Equal(gameTime, Time.GameTime);
+
+        // The card's case clock still counts up to the time played, on the clock that runs while paused.
+        var clock = pause._panel!.GetComponentInChildren<View_CPX_ElapsedTimeText>()!;
+        var played = View_CPX_ElapsedTimeText.Format(Time.GameTime - View_CPX_ElapsedTimeText.startTime, 0);
+        Assert.EndsWith(played + clock._suffix, clock._text!.TextValue);
+        Assert.NotEqual("0", played);
 
         PlayDriver.PressKey(Key.Escape);
 
