@@ -129,17 +129,28 @@ internal static class World
             return;
         }
 
-        while (AwakeQueue.Count > 0)
+        // A pooled list, not a copy of the queue: every template instantiation ends a build.
+        var batch = ListPool<Component>.Rent();
+        try
         {
-            var batch = AwakeQueue.ToArray();
-            AwakeQueue.Clear();
-            foreach (var component in batch)
+            while (AwakeQueue.Count > 0)
             {
-                if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+                batch.AddRange(AwakeQueue);
+                AwakeQueue.Clear();
+                foreach (var component in batch)
                 {
-                    AwakeAndEnable(component);
+                    if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+                    {
+                        AwakeAndEnable(component);
+                    }
                 }
+
+                batch.Clear();
             }
+        }
+        finally
+        {
+            ListPool<Component>.Return(batch);
         }
     }
 

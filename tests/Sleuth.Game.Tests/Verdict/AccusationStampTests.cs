@@ -75,21 +75,9 @@ public sealed class AccusationStampTests : PlaythroughTestBase
         Assert.True(level.Scene.DecisionPanel.ActiveInHierarchy);
     }
 
-    // What the window's painter draws: every graphic of every root canvas that is visible at all.
-    private static List<Graphic> DrawnGraphics()
-    {
-        var canvases = new List<Canvas>();
-        var graphics = new List<Graphic>();
-        var drawn = new List<Graphic>();
-        Canvas.GetRootCanvases(canvases);
-        foreach (var canvas in canvases)
-        {
-            canvas.CollectGraphics(graphics);
-            drawn.AddRange(graphics.Where(g => g.DrawColor.A > 0.05f && g.RectTransform.Rect.Width > 0f));
-        }
-
-        return drawn;
-    }
+    // What the window's painter draws: the graphics that are visible at all.
+    private static List<Graphic> DrawnGraphics() =>
+        DrawnUi.Graphics().Where(g => g.DrawColor.A > 0.05f && g.RectTransform.Rect.Width > 0f).ToList();
 
     private static SceneObject Nearest(PlayDriver play, SceneObject suspect) =>
         play.Suspects.Where(s => !ReferenceEquals(s, suspect))

@@ -7,8 +7,9 @@ using Sleuth.Game.Services.Kit;
 namespace Sleuth.Game.Levels.Flow;
 
 /// <summary>
-/// The pause panel of a level: Esc during play, with no other panel open, opens it (the game pauses and the
-/// hand stops); Resume (or Esc again) gives play back, Retry starts the level afresh, Home goes to the map.
+/// The pause panel of a level: Esc during play, with no other panel open, opens it (the game pauses, game
+/// time stands still, so no scanner, timer or walker goes on behind the panel, and the hand stops); Resume
+/// (or Esc again) gives play back, Retry starts the level afresh, Home goes to the map.
 /// </summary>
 public sealed class View_CPX_PausePanel : Component
 {
@@ -16,6 +17,7 @@ public sealed class View_CPX_PausePanel : Component
     public SceneObject? _panel;
 
     private bool _inputWasOn;
+    private float _timeScale = 1f;
 
     public bool isOpen => _panel.IsAlive() && _panel!.ActiveSelf;
 
@@ -28,6 +30,8 @@ public sealed class View_CPX_PausePanel : Component
         }
 
         gm.PauseGame();
+        _timeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
         var input = Manager_CPX_Input.instance;
         _inputWasOn = input != null && input.working;
         input?.DisableInput();
@@ -42,6 +46,7 @@ public sealed class View_CPX_PausePanel : Component
         }
 
         _panel!.SetActive(false);
+        Time.TimeScale = _timeScale;
         var gm = GameManager.instance;
         if (gm != null && gm.gameState == GameState.Pause)
         {
@@ -60,6 +65,7 @@ public sealed class View_CPX_PausePanel : Component
         if (isOpen && levels != null)
         {
             _panel!.SetActive(false);
+            Time.TimeScale = _timeScale;
             levels.LoadLevel(levels.lastLevel);
         }
     }
@@ -70,7 +76,17 @@ public sealed class View_CPX_PausePanel : Component
         if (isOpen && levels != null)
         {
             _panel!.SetActive(false);
+            Time.TimeScale = _timeScale;
             levels.LoadHomeScene();
+        }
+    }
+
+    // A level left some other way while paused (the debug menu, a scene load) does not leave time stopped.
+    protected override void OnDestroy()
+    {
+        if (isOpen)
+        {
+            Time.TimeScale = _timeScale;
         }
     }
 

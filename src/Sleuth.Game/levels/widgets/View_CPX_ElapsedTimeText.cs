@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sleuth.Engine.Tweening;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Services.Localisation;
 
 namespace Sleuth.Game.Levels.Widgets;
 
@@ -14,6 +15,11 @@ public sealed class View_CPX_ElapsedTimeText : Component
     public TextLabel? _text;
     public string _prefix = string.Empty;
     public string _suffix = string.Empty;
+
+    /// <summary>Localisation keys of the prefix and suffix, looked up each time the label is written (the
+    /// language can be set after the scene was built); the plain strings stand in when a key has no text.</summary>
+    public string? _prefixKey;
+    public string? _suffixKey;
     public int _decimalPlaces = 1;
     public bool _updateEveryFrame;
     public float _tweenTime = 0.25f;
@@ -46,7 +52,11 @@ public sealed class View_CPX_ElapsedTimeText : Component
         }
 
         var elapsed = Time.GameTime - s_startTime;
-        Tweens.Float(0f, 1f, _tweenTime, t => text.TextValue = _prefix + Format(Math.Clamp(t, 0f, 1f) * elapsed, _decimalPlaces) + _suffix);
+        var prefix = _prefixKey == null ? _prefix : NimboLocalisation.GetLocalisedString(_prefixKey, _prefix);
+        var suffix = _suffixKey == null ? _suffix : NimboLocalisation.GetLocalisedString(_suffixKey, _suffix);
+
+        // On the clock that runs while the game is paused: the pause card shows it.
+        Tweens.Float(0f, 1f, _tweenTime, t => text.TextValue = prefix + Format(Math.Clamp(t, 0f, 1f) * elapsed, _decimalPlaces) + suffix).SetUpdate(true);
     }
 
     protected override void OnEnable() => Refresh();

@@ -1,6 +1,7 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Scenes;
+using Sleuth.Engine.Timing;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Scenes;
 using Sleuth.Game.Content.Scenes.Levels;
@@ -8,6 +9,7 @@ using Sleuth.Game.Core;
 using Sleuth.Game.Judgment.Input;
 using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels.Flow;
+using Sleuth.Game.Levels.Widgets;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Levels.Flow;
@@ -16,20 +18,31 @@ namespace Sleuth.Game.Tests.Levels.Flow;
 public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
 {
     [Fact]
-    public void Esc_pauses_the_level_and_stops_the_hand_and_Esc_again_resumes_it()
+    public void Esc_pauses_the_level_and_stops_the_hand_and_game_time_and_Esc_again_resumes_it()
     {
         var play = Open(1);
         var pause = SceneObject.FindObjectOfType<View_CPX_PausePanel>(true)!;
+        GameLoop.StepSeconds(2f);
 
         PlayDriver.PressKey(Key.Escape);
 
         Assert.True(pause.isOpen);
         Assert.Equal(GameState.Pause, play.Game.gameState);
         Assert.False(Manager_CPX_Input.instance!.working);
+        var gameTime = Time.GameTime;
+        GameLoop.StepSeconds(1f);
+        Assert.Equal(gameTime, Time.GameTime);
+
+        // The card's case clock still counts up to the time played, on the clock that runs while paused.
+        var clock = pause._panel!.GetComponentInChildren<View_CPX_ElapsedTimeText>()!;
+        var played = View_CPX_ElapsedTimeText.Format(Time.GameTime - View_CPX_ElapsedTimeText.startTime, 0);
+        Assert.EndsWith(played + clock._suffix, clock._text!.TextValue);
+        Assert.NotEqual("0", played);
 
         PlayDriver.PressKey(Key.Escape);
 
         Assert.False(pause.isOpen);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameState.Play, play.Game.gameState);
         Assert.True(Manager_CPX_Input.instance!.working);
         play.PointAt(play.Culprits[0]);
@@ -71,6 +84,7 @@ public sealed class PausePanelPlaythroughTests : PlaythroughTestBase
         }
 
         Assert.NotSame(play.Game, GameManager.instance);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, GameLoop.ExceptionCount);
     }
 }

@@ -141,6 +141,10 @@ public static class LevelScene
         StoreSceneContent.BuildLevelEndOffers(levelEnd, trial);
         var booster = CashBoosterSceneContent.Build(canvas, verdict, levelEnd);
         LevelMissionRewards.Build(levelEnd, booster, mode, verdict.Gui);
+
+        // The verdict's banners over the booster's badge, which shares the top of the screen with them.
+        verdict.CorrectBanner.Transform.SetParent(canvas, worldPositionStays: false);
+        verdict.WrongBanner.Transform.SetParent(canvas, worldPositionStays: false);
         pause._panel!.Transform.SetAsLastSibling();
         levelEnd.LevelEnd.Transform.SetAsLastSibling();
         LevelAdverts.Build(verdict, levelEnd);

@@ -110,8 +110,10 @@ public static class LevelWidgets
         var clock = label.SceneObject.AddComponent<View_CPX_ElapsedTimeText>();
         clock._text = label;
         clock._decimalPlaces = 0;
-        clock._prefix = NimboLocalisation.GetLocalisedString(ElapsedPrefixKey, FallbackElapsedPrefix);
-        clock._suffix = NimboLocalisation.GetLocalisedString(ElapsedSuffixKey, FallbackElapsedSuffix);
+        clock._prefix = FallbackElapsedPrefix;
+        clock._suffix = FallbackElapsedSuffix;
+        clock._prefixKey = ElapsedPrefixKey;
+        clock._suffixKey = ElapsedSuffixKey;
     }
 
     // Under "Ready for the next case?": the chapter's bar grows from the cases before this one to this one.
