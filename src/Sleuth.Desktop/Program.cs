@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.KeepFreedMemory();
         var (options, error) = DesktopOptions.Parse(args);
         if (options == null)
         {
@@ -79,7 +80,15 @@ public static class Program
             return 1;
         }
 
-        // The game starts before any window opens, so a broken data file is reported without one.
+        // A player's window opens while the game's data loads on another thread: the two take about as long,
+        // and neither needs the other. A broken data file closes the window again and is reported.
+        if (!options.Headless && !RenderBenchmark.IsRequested(options) && !PlayBenchmark.IsRequested(options))
+        {
+            var boot = Task.Run(() => Boot(options, dataDir));
+            return WindowRunner.Run(options, () => Booted(boot), RunAndSave);
+        }
+
+        // Otherwise the game starts before any window opens, so a broken data file is reported without one.
         try
         {
             Boot(options, dataDir);
@@ -90,13 +99,33 @@ public static class Program
         }
         catch (ContentException exception)
         {
-            Console.Error.WriteLine($"Sleuth cannot start: the game data is broken. {exception.Message}");
-            return 3;
+            return ReportBrokenContent(exception);
         }
 
         return RunAndSave(() => RenderBenchmark.IsRequested(options) ? RenderBenchmark.Run(options)
             : PlayBenchmark.IsRequested(options) ? PlayBenchmark.Run(options)
-            : options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options));
+            : HeadlessRunner.Run(options));
+    }
+
+    // Waits for the start on the other thread: 0 once it is done, or the exit code of a broken data file.
+    // Anything else it threw is thrown here, as if it had run on this thread.
+    private static int Booted(Task boot)
+    {
+        try
+        {
+            boot.GetAwaiter().GetResult();
+            return 0;
+        }
+        catch (ContentException exception)
+        {
+            return ReportBrokenContent(exception);
+        }
+    }
+
+    private static int ReportBrokenContent(ContentException exception)
+    {
+        Console.Error.WriteLine($"Sleuth cannot start: the game data is broken. {exception.Message}");
+        return 3;
     }
 
     /// <summary>Runs the game and writes the save on the way out, whichever way the run ended.</summary>

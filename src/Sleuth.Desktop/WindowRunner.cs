@@ -59,10 +59,15 @@ internal sealed class WindowRunner : IDisposable
         _audio = RaylibAudio.Open();
     }
 
-    public static int Run(DesktopOptions options)
+    /// <summary>
+    /// Opens the window, then waits for the game's start (<paramref name="booted"/>: 0 when it is done, else the
+    /// exit code to end with) and runs the game through <paramref name="runAndSave"/>.
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<int> booted, Func<Func<int>, int> runAndSave)
     {
         using var runner = new WindowRunner(options);
-        return runner.Run();
+        var code = booted();
+        return code != 0 ? code : runAndSave(runner.Run);
     }
 
     public void Dispose()
