@@ -32,20 +32,6 @@ internal sealed class WindowRunner : IDisposable
         _options = options;
         _startup = options.ReportStartup ? new StartupReport() : null;
         _autoplay = options.Autoplay is { } levels ? new AutoplayRun(levels, options.Seed ?? Environment.TickCount) : null;
-        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = (options.Width, options.Height);
-        if (DisplayCheck.ScreenSize() is { } screen)
-        {
-            (width, height) = WindowFit.Fit(width, height, screen.Width, screen.Height);
-            if ((width, height) != (options.Width, options.Height))
-            {
-                Log.Warning($"A {options.Width}×{options.Height} window does not fit the {screen.Width}×{screen.Height} screen; it opens at {width}×{height}.");
-            }
-        }
-
-        Raylib.InitWindow(width, height, "Sleuth");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
         Screen.TargetFrameRate = options.TargetFps;
@@ -65,9 +51,37 @@ internal sealed class WindowRunner : IDisposable
     /// </summary>
     public static int Run(DesktopOptions options, Func<int> booted, Func<Func<int>, int> runAndSave)
     {
+        // A display that stops answering between the check and the window (a virtual screen going away) leaves
+        // no window, and every later window call would crash the process.
+        if (!OpenWindow(options))
+        {
+            Console.Error.WriteLine("Sleuth could not open its window: the display refused it. Try again, or run with --headless.");
+            _ = booted();
+            return 1;
+        }
+
         using var runner = new WindowRunner(options);
         var code = booted();
         return code != 0 ? code : runAndSave(runner.Run);
+    }
+
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = (options.Width, options.Height);
+        if (DisplayCheck.ScreenSize() is { } screen)
+        {
+            (width, height) = WindowFit.Fit(width, height, screen.Width, screen.Height);
+            if ((width, height) != (options.Width, options.Height))
+            {
+                Log.Warning($"A {options.Width}×{options.Height} window does not fit the {screen.Width}×{screen.Height} screen; it opens at {width}×{height}.");
+            }
+        }
+
+        Raylib.InitWindow(width, height, "Sleuth");
+        return Raylib.IsWindowReady();
     }
 
     public void Dispose()
