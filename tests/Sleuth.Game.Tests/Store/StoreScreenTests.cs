@@ -21,17 +21,19 @@ public sealed class StoreScreenTests : GameTestBase, IDisposable
     public void Dispose() => _data.Delete(recursive: true);
 
     [Fact]
-    public void The_first_start_plays_the_welcome_pages_behind_a_counting_load_screen_then_the_map_and_never_again()
+    public void The_first_start_plays_the_welcome_pages_behind_a_counting_load_screen_then_the_first_case_and_never_again()
     {
         Boot(welcome: true);
         StepUntil(() => SceneManager.ActiveScene.Name == WelcomeScene.WelcomeSceneName);
 
         Press(Button("Welcome Next Button"));
         GameLoop.StepSeconds(0.2f);
-        Assert.Equal("Briefing 2 / 3", SceneObject.Find("Step")?.GetComponent<TextLabel>()?.TextValue);
+        Assert.Equal("Briefing 2 / 2", SceneObject.Find("Step")?.GetComponent<TextLabel>()?.TextValue);
         StepUntil(() => SceneManager.ActiveScene.Name == WelcomeScene.HowSceneName);
         Press(Button("Welcome Next Button"));
-        StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.HomeSceneName);
+        StepUntil(() => Behaviour_CPX_LevelGenerator.instance != null);
+        Assert.Equal(1, NimboAnalytics.currentLevel);
+        Assert.StartsWith("Level ", SceneManager.ActiveScene.Name, StringComparison.Ordinal);
 
         Restart(welcome: true);
         GameLoop.StepFrames(4);

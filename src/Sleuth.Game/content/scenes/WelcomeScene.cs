@@ -12,8 +12,9 @@ namespace Sleuth.Game.Content.Scenes;
 
 /// <summary>
 /// The first start's welcome: a tutorial scene sequence of two pages (what the game is, how a case goes) run
-/// by the scene sequence manager, then the map. Each step loads behind a loading screen that counts the steps
-/// with the manager's counter. Once played, the sequence is remembered as done and the boot goes straight home.
+/// by the scene sequence manager, then the first case itself, as its button says. Each page loads behind a
+/// loading screen that counts the pages with the manager's counter. Once played, the sequence is remembered as
+/// done and the boot goes straight home.
 /// </summary>
 public static class WelcomeScene
 {
@@ -22,8 +23,8 @@ public static class WelcomeScene
     public const string WelcomeSceneName = "Welcome";
     public const string HowSceneName = "Welcome How";
 
-    /// <summary>Steps the loading screen counts: the two pages and the map.</summary>
-    public const int Steps = 3;
+    /// <summary>Steps the loading screen counts: the two pages (the case loads behind the level's own screen).</summary>
+    public const int Steps = 2;
 
     /// <summary>Real seconds the loading screen stays at least, so its step is read.</summary>
     public const float LoadScreenSeconds = 1f;
@@ -83,9 +84,30 @@ public static class WelcomeScene
             if (next.Interactable)
             {
                 next.Interactable = false;
-                Manager_Scene.instance?.GoToNextScene();
+                if (page == 0)
+                {
+                    Manager_Scene.instance?.GoToNextScene();
+                }
+                else
+                {
+                    StartFirstCase();
+                }
             }
         });
+    }
+
+    // The welcome is done (remembered, so the next start goes home) and the case the player is at opens, not the map.
+    private static void StartFirstCase()
+    {
+        var levels = Manager_CPX_Level.Instance;
+        if (levels == null)
+        {
+            Manager_Scene.instance?.GoToNextScene();
+            return;
+        }
+
+        Manager_Scene.instance?.CompleteCurrentScene();
+        levels.LoadLevel(Manager_CPX_Level.lastLevelSaved);
     }
 
     private static void BuildLoadScreen(SceneObject root)
