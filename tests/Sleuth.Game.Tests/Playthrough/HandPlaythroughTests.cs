@@ -45,12 +45,12 @@ public sealed class HandPlaythroughTests : PlaythroughTestBase
         Assert.Null(highlight.target);
         Assert.False(play.AccuseButton.SceneObject.ActiveInHierarchy);
 
-        // The first time the hand finds the informant (perhaps on its way past, earlier), it gives its tip;
-        // found again, it offers the bribe.
+        // The first time the hand stays on the informant, it gives its tip; found again, it offers the bribe.
         var tipGiven = play.AccusePanel._informantPopUpShowed;
         play.PointAt(informant);
         if (!tipGiven)
         {
+            GameLoop.StepSeconds(SceneObject.FindObjectOfType<View_CPX_InformantTip>(true)!._dwellSeconds);
             Assert.True(SceneObject.FindObjectOfType<View_CPX_InformantTip>(true)!._card!.ActiveSelf);
             play.PointAtNobody();
             play.PointAt(informant);

@@ -109,13 +109,22 @@ public class AccusePanelTests : GameTestBase
     }
 
     [Fact]
-    public void The_informant_first_gives_its_tip_for_a_few_seconds_without_stopping_play_and_then_offers_the_bribe()
+    public void The_informant_gives_its_tip_once_the_hand_stays_on_it_for_a_few_seconds_without_stopping_play_and_then_offers_the_bribe()
     {
         var level = new VerdictLevel(1, "GIN");
         GameLoop.StepFrames(2);
         var tip = level.Scene.InformantTip._card!;
 
+        // Only passing over it: no tip, and nothing offered.
         level.Point(2);
+        GameLoop.StepSeconds(0.1f);
+        level.Unpoint(2);
+        GameLoop.StepSeconds(0.5f);
+        Assert.False(tip.ActiveSelf);
+
+        level.Point(2);
+        Assert.False(tip.ActiveSelf);
+        GameLoop.StepSeconds(level.Scene.InformantTip._dwellSeconds + 0.1f);
         Assert.True(tip.ActiveSelf);
         Assert.False(level.Scene.BribeButton.SceneObject.ActiveSelf);
         Assert.DoesNotContain(tip.GetComponentsInChildren<Sleuth.Engine.UI.Graphic>(true), graphic => graphic.RaycastTarget);

@@ -5,9 +5,10 @@ using Sleuth.Game.Suspects;
 namespace Sleuth.Game.Judgment.Verdict;
 
 /// <summary>
-/// The informant's word to the player the first time the hand finds it: a card that says what a bribe buys,
-/// shown for a few seconds without stopping play (the hand may only be passing over the informant), and put
-/// away early when stage 2 starts or the verdict is given. A player who keeps the hand on the informant
+/// The informant's word to the player the first time the hand stays on it: a card that says what a bribe buys,
+/// shown for a few seconds without stopping play, and put away early when stage 2 starts or the verdict is
+/// given. A hand only passing over the informant (gone within <see cref="_dwellSeconds"/>) gets no card, and
+/// the next time the hand finds the informant it tries again. A player who keeps the hand on the informant
 /// while reading gets the bribe offer when the card goes, without having to point again.
 /// </summary>
 public sealed class View_CPX_InformantTip : Component
@@ -19,6 +20,9 @@ public sealed class View_CPX_InformantTip : Component
     public SceneObject? _card;
 
     public float _seconds = 4f;
+
+    /// <summary>Game seconds the hand must stay on the informant before the card shows.</summary>
+    public float _dwellSeconds = 0.4f;
 
     /// <summary>The accuse panel, asked again about the informant still pointed at when the card goes.</summary>
     public View_CPX_AccusePanel? _panel;
@@ -39,9 +43,8 @@ public sealed class View_CPX_InformantTip : Component
             return;
         }
 
-        _card!.SetActive(true);
         _hiding?.Stop();
-        _hiding = StartRoutine(HideLater());
+        _hiding = StartRoutine(ShowWhileStaying());
     }
 
     public void Hide()
@@ -62,8 +65,21 @@ public sealed class View_CPX_InformantTip : Component
 
     protected override void OnDestroy() => _subscribed?.RemoveListener(_show);
 
-    private IEnumerator HideLater()
+    private IEnumerator ShowWhileStaying()
     {
+        yield return Wait.Seconds(_dwellSeconds);
+        if (!InformantPointed())
+        {
+            _hiding = null;
+            if (_panel != null)
+            {
+                _panel._informantPopUpShowed = false;
+            }
+
+            yield break;
+        }
+
+        _card!.SetActive(true);
         yield return Wait.Seconds(_seconds);
         _hiding = null;
         if (_card.IsAlive())
@@ -71,10 +87,12 @@ public sealed class View_CPX_InformantTip : Component
             _card!.SetActive(false);
         }
 
-        var pointed = Manager_CPX_AccuseAndDecide.instance?.accusingTarget;
-        if (pointed != null && Behaviour_CPX_Informant.IsInformant(pointed))
+        if (InformantPointed())
         {
-            _panel?.OnCharacterSelected(pointed);
+            _panel?.OnCharacterSelected(Manager_CPX_AccuseAndDecide.instance!.accusingTarget);
         }
     }
+
+    private static bool InformantPointed() =>
+        Manager_CPX_AccuseAndDecide.instance?.accusingTarget is { } pointed && Behaviour_CPX_Informant.IsInformant(pointed);
 }
