@@ -25,7 +25,7 @@ internal static class AutoplayInterruptions
     /// <summary>The button to press now and whether a rewarded advert follows it; null when nothing is up.</summary>
     public static (Button Button, string What, bool Watches)? Pending(Random random)
     {
-        if (RatingCard.Current is { } rating)
+        if (RatingCard.Current is { Waiting: false } rating)
         {
             return (rating.Stars[random.Next(rating.Stars.Count)], "a star of the rating card", false);
         }

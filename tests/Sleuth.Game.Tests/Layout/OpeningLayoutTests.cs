@@ -1,8 +1,10 @@
 using System.Text;
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
 using Sleuth.Game.Judgment.Input;
+using Sleuth.Game.Services.Analytics;
 using Sleuth.Game.Suspects;
 using Sleuth.Game.Tests.Playthrough;
 
@@ -41,6 +43,11 @@ public sealed class OpeningLayoutTests : PlaythroughTestBase
     public void After_the_opening_no_panel_covers_a_suspect_or_bubble_no_bubble_is_clipped_or_on_another_and_every_head_shows(int level, int width, int height)
     {
         Screen.SetSize(width, height);
+
+        // Reached by playing, so the level's own offers (such as the trial of the skin the next level unlocks) show.
+        var save = new FilePrefsStore(DataFolder.Resolve(DataDirectory));
+        save.SetInt(NimboAnalytics.SAVE_KEY, level);
+        save.Save();
         var play = Open(level);
         GameLoop.StepSeconds(PlayDriver.OpeningSeconds + 3f);
         var camera = Camera.Main!;

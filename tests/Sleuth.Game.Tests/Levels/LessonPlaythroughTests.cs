@@ -4,6 +4,7 @@ using Sleuth.Engine.Persistence;
 using Sleuth.Game.Content;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Lessons;
+using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Tests.Playthrough;
 
 namespace Sleuth.Game.Tests.Levels;
@@ -56,6 +57,47 @@ public sealed class LessonPlaythroughTests : PlaythroughTestBase
         Assert.False(card._layer!.ActiveSelf);
         play.PointAt(play.Culprits[0]);
         Assert.Same(play.Culprits[0], play.Referee.accusingTarget);
+    }
+
+    [Fact]
+    public void One_card_at_a_time_a_rating_card_waits_unseen_under_a_lesson_and_a_lesson_waits_for_a_rating_card_on_screen()
+    {
+        Open(1, taught: false);
+        GameLoop.StepSeconds(PlayDriver.OpeningSeconds);
+        var lessons = SceneObject.FindObjectOfType<View_CPX_LessonCard>()!;
+        Assert.NotNull(lessons.shown);
+
+        var answers = new List<int>();
+        var rating = RatingCard.Show("Enjoying the game?", "Rate it", null, answers.Add);
+        GameLoop.StepFrames(2);
+        Assert.True(rating.Waiting);
+        Assert.False(RatingCard.IsShowing);
+
+        // Esc closes the lesson, and is no answer to the card that waited under it.
+        while (lessons.shown != null)
+        {
+            PlayDriver.PressKey(Key.Escape);
+            GameLoop.StepFrames(2);
+        }
+
+        Assert.True(RatingCard.IsShowing);
+        Assert.Empty(answers);
+        rating.Answer(5);
+
+        // A rating card up first: the next level's lesson waits until it is answered.
+        Manager_CPX_Level.Instance!.LoadLevel(3);
+        GameLoop.StepSeconds(0.5f);
+        var second = RatingCard.Show("Enjoying the game?", "Rate it", null, answers.Add);
+        GameLoop.StepSeconds(PlayDriver.OpeningSeconds + 1f);
+        lessons = SceneObject.FindObjectOfType<View_CPX_LessonCard>()!;
+        Assert.True(RatingCard.IsShowing);
+        Assert.Null(lessons.shown);
+
+        second.Answer(0);
+        GameLoop.StepFrames(3);
+        Assert.NotNull(lessons.shown);
+        Assert.Equal([5, 0], answers);
+        Assert.Equal(0, GameLoop.ExceptionCount);
     }
 
     // Presses "Got it" (Enter) on every lesson that comes up; the lessons' ids in the order shown.

@@ -1,5 +1,6 @@
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Rendering;
+using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Judgment.Input;
 
 namespace Sleuth.Game.Tests.Playthrough;
@@ -28,5 +29,45 @@ public sealed class GlovePlaythroughTests : PlaythroughTestBase
                 Assert.False(head.Contains(new System.Numerics.Vector2(at.X, at.Y)), $"the glove's {part.SceneObject.Name} at {at} is on the face of {play.Label(suspect)} {head}");
             }
         }
+    }
+
+    // Before the player moves it the glove waits in front of the crowd, on no face of any place a suspect may
+    // stand on (suspects take the places at random), and points at nobody. Levels 1 and 3 are crowds.
+    [Theory]
+    [InlineData(1, 540, 960)]
+    [InlineData(3, 540, 960)]
+    [InlineData(3, 1080, 1920)]
+    [InlineData(1, 1280, 720)]
+    public void At_rest_the_glove_hides_no_face(int level, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var play = Open(level);
+        GameLoop.StepSeconds(PlayDriver.OpeningSeconds);
+        Assert.Null(play.Referee.accusingTarget);
+
+        var model = play.Hand.Transform.Find("Hand Model")!;
+        Assert.True(model.SceneObject.ActiveInHierarchy);
+        var parts = model.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(p => PartBox(play.Camera, p.Transform)).ToList();
+        foreach (var spot in SetLayout.Crowd.Spots)
+        {
+            var head = FigureScreenRect.Head(play.Camera, spot);
+            var hidden = parts.Sum(part => Area(head.Intersect(part))) / Area(head);
+            Assert.True(hidden <= 0.05f, $"the glove at rest hides {hidden:P0} of the face at {spot}");
+        }
+
+        // Still on the screen, above the advert banner, where it invites a drag.
+        Assert.All(parts, part => Assert.InRange(part.Bottom, 0f, height * 0.94f));
+    }
+
+    private static float Area(Sleuth.Engine.UI.UiRect rect) => rect.Width * rect.Height;
+
+    // The screen box of a glove part: a ball as wide as its largest size, square to the camera.
+    private static Sleuth.Engine.UI.UiRect PartBox(Camera camera, Sleuth.Engine.Core.Transform part)
+    {
+        var scale = part.LossyScale;
+        var radius = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) / 2f;
+        var a = camera.WorldToScreenPoint(part.Position - ((camera.Transform.Right - camera.Transform.Up) * radius));
+        var b = camera.WorldToScreenPoint(part.Position + ((camera.Transform.Right - camera.Transform.Up) * radius));
+        return new Sleuth.Engine.UI.UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 }

@@ -14,6 +14,9 @@ public abstract class PlaythroughTestBase : GameTestBase, IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>The test's preference folder.</summary>
+    protected string DataDirectory => _data.FullName;
+
     internal PlayDriver Open(int number, Action<StageOneMechanic>? sceneBuilder = null, Action<ProjectGameSettings>? settings = null, bool taught = true) =>
         PlayDriver.Open(number, _data.FullName, Kit, sceneBuilder, settings, taught);
 }

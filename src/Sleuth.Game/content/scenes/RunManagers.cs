@@ -4,8 +4,10 @@ using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Sets;
 using Sleuth.Game.Content.Sound;
 using Sleuth.Game.Economy;
+using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Levels.Environments;
+using Sleuth.Game.Services.Rating;
 using Sleuth.Game.Services.Settings;
 
 namespace Sleuth.Game.Content.Scenes;
@@ -48,5 +50,8 @@ public static class RunManagers
         AudioManagers.Build();
         DebugOverlayContent.Build();
         StoreSceneContent.BuildStore();
+
+        // A rating card waits for the cards that close with Esc (teaching cards, pause, offers) to go.
+        RatingCard.OtherModalOpen = static () => Behaviour_CPX_EscapeClose.Top != null;
     }
 }

@@ -44,6 +44,11 @@ public static class StoreSceneContent
     public static readonly Vector3 HaloOnHand = new(0.06f, 0.86f, 0f);
 
     private static readonly Vector2 Top = new(0.5f, 0f);
+
+    // Under the header (to 230 from the top), between the cash booster's badge on the left (to 220) and the
+    // reveal-clue button on the right (from 750), above the end of the top bar (384 on a tall screen).
+    private static readonly Vector2 TrialOfferPosition = new(-55f, 244f);
+    private static readonly Vector2 TrialOfferSize = new(480f, 130f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Color CardColor = Color.FromHex("#1D3557");
     private static readonly Color Well = Color.FromHex("#0F1F3A");
@@ -91,8 +96,9 @@ public static class StoreSceneContent
     }
 
     /// <summary>
-    /// At the bottom of a level, under the street: the skin that unlocks at the next level, to wear for this
-    /// one after an advert. Taken, the card says it comes off after the level; the level's end says it did.
+    /// In the top bar, between the header and the corner buttons, where the opening camera shows no suspect: the
+    /// skin that unlocks at the next level, to wear for this one after an advert. Taken, the card says it comes
+    /// off after the level; the level's end says it did.
     /// </summary>
     public static Behaviour_CPX_SkinTrial? BuildTrialOffer(Transform canvas)
     {
@@ -103,22 +109,21 @@ public static class StoreSceneContent
             return null;
         }
 
-        // Bottom right, above the advert banner, clear of the hint button at the bottom left.
-        var bottomRight = new Vector2(1f, 1f);
-        var card = VerdictUi.Rect(canvas, "Skin Trial", bottomRight, new Vector2(-30f, -120f), new Vector2(660f, 300f), bottomRight);
+        var card = VerdictUi.Rect(canvas, "Skin Trial", Top, TrialOfferPosition, TrialOfferSize, Top);
         card.GetComponent<RectTransform>()!.UseSafeArea = true;
-        VerdictUi.Card(card, CardColor, 48f).RaycastTarget = false;
-        var icon = RingIcon(card.Transform, new Vector2(24f, 24f), 130f, Vector2.Zero);
-        var name = Label(card.Transform, "Name", string.Empty, null, 46f, Color.White, new Vector2(176f, 24f), new Vector2(400f, 60f));
-        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 34f, Pale, new Vector2(176f, 88f), new Vector2(420f, 60f));
-        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 36f, Cream, new Vector2(176f, 88f), new Vector2(450f, 180f));
+        VerdictUi.Card(card, CardColor, 40f).RaycastTarget = false;
+        var icon = RingIcon(card.Transform, new Vector2(14f, 0f), 96f);
+        var name = Label(card.Transform, "Name", string.Empty, null, 36f, Color.White, new Vector2(120f, 14f), new Vector2(180f, 50f));
+        var offer = Label(card.Transform, "Offer", "Try it for this level", TrialOfferKey, 28f, Pale, new Vector2(120f, 68f), new Vector2(180f, 48f));
+        var on = Label(card.Transform, "On", "Trying it now: it comes off after this level", TrialOnKey, 28f, Cream, new Vector2(120f, 60f), new Vector2(340f, 64f));
         on.WordWrap = true;
         on.SceneObject.SetActive(false);
+        var right = new Vector2(1f, 0.5f);
         var tryButton = VerdictUi.PillButton(card.Transform, "Try Button", "Try it", TrialTryKey, VerdictUi.Purple,
-            bottomRight, new Vector2(-24f, -22f), new Vector2(300f, 110f), Key.None, null, bottomRight);
+            right, new Vector2(-16f, 4f), new Vector2(150f, 90f), Key.None, null, right);
         VerdictUi.AdBadge(tryButton.Transform);
         var close = VerdictUi.PillButton(card.Transform, "Close Button", "×", string.Empty, VerdictUi.Grey,
-            new Vector2(1f, 0f), new Vector2(16f, -26f), new Vector2(76f, 76f), Key.None, null, new Vector2(1f, 0f));
+            Vector2.Zero, new Vector2(-14f, -14f), new Vector2(56f, 56f), Key.None, null, Vector2.Zero);
         close.SceneObject.GetComponentInChildren<View_LocalizedText>()!.Enabled = false;
 
         var trial = card.AddComponent<Behaviour_CPX_SkinTrial>();

@@ -24,8 +24,11 @@ public static class InputSceneContent
     /// <summary>How far in front of and behind the line z = 0 the hand may go: the crowd's five rows fit inside.</summary>
     public const float DefaultHandDepthLimit = 4f;
 
-    /// <summary>Where the hand waits at the start: in front of the suspects, touching none (a line-up's depth lock pulls it onto the line, between two places).</summary>
-    public static readonly Vector3 HandStart = new(0f, HandHeight, 2.6f);
+    /// <summary>
+    /// Where the hand waits at the start: in front of the crowd, low enough that the glove hanging from the fingertip
+    /// covers no face of the front row (a line-up's depth lock pulls it onto the line, between two places).
+    /// </summary>
+    public static readonly Vector3 HandStart = new(0f, HandHeight, 3.1f);
 
     /// <summary>Height of the invisible surface the hold-to-zoom ray lands on: a suspect's chest.</summary>
     public const float HoldSurfaceHeight = 1f;

@@ -3,6 +3,7 @@ using Sleuth.Engine.UI;
 using Sleuth.Game.Core;
 using Sleuth.Game.Judgment.Verdict;
 using Sleuth.Game.Services.Localisation;
+using Sleuth.Game.Services.Rating;
 
 namespace Sleuth.Game.Levels.Lessons;
 
@@ -87,10 +88,10 @@ public sealed class View_CPX_LessonCard : Component
             }
         }
 
-        // After any card already up (the one teaching a way of pointing), never over it.
+        // After any card already up (the one teaching a way of pointing, a rating card), never over it.
         if (_queue.Count > 0)
         {
-            yield return Wait.Until(static () => Behaviour_CPX_EscapeClose.Top == null);
+            yield return Wait.Until(static () => Behaviour_CPX_EscapeClose.Top == null && !RatingCard.IsShowing);
             Next();
         }
     }

@@ -213,7 +213,7 @@ public sealed class OfflineKit : IPublisherKit, CoreAccess, AdsAccess, Analytics
     /// </summary>
     public void TryShowRatingPopUp()
     {
-        if (Prefs.HasKey(RatingStarsKey) || _useStats.PlayCount < _ratingNextPlay || !UsesAdvertCard || RatingCard.IsShowing || AdvertCard.IsShowing)
+        if (Prefs.HasKey(RatingStarsKey) || _useStats.PlayCount < _ratingNextPlay || !UsesAdvertCard || RatingCard.Current != null || AdvertCard.IsShowing)
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class OfflineStoreReview : IStoreReviewClient
     public void RequestReviewFlow(Action<bool> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        done(GameLoop.Renderer != null && !RatingCard.IsShowing);
+        done(GameLoop.Renderer != null && RatingCard.Current == null);
     }
 
     public void LaunchReviewFlow(Action done)

@@ -8,6 +8,8 @@ namespace Sleuth.Game.Services.Rating;
 /// <summary>
 /// A small card that asks for a rating of one to five stars, over everything, with "Not now" (Esc) beside the
 /// stars. It answers once, when it goes: the stars given, or 0 for "Not now" or when anything else removes it.
+/// One modal at a time: while another card is open (a card teaching a rule, the pause panel) it waits unseen,
+/// and it steps aside again when one opens over it.
 /// </summary>
 public sealed class RatingCard : Component
 {
@@ -22,19 +24,37 @@ public sealed class RatingCard : Component
     private static readonly Color Pale = Color.FromHex("#D8DCEB");
 
     private static RatingCard? _current;
+    private static Func<bool>? _otherModalOpen;
 
     private readonly List<Button> _stars = new();
     private Action<int>? _onAnswer;
     private Button? _notNow;
+    private Canvas? _canvas;
 
     static RatingCard()
     {
-        Statics.Register(() => _current = null);
+        Statics.Register(() =>
+        {
+            _current = null;
+            _otherModalOpen = null;
+        });
     }
 
+    /// <summary>The card asked for and not yet answered, on the screen or waiting for its turn.</summary>
     public static RatingCard? Current => _current.IsAlive() && !_current!.Answered ? _current : null;
 
-    public static bool IsShowing => Current != null;
+    /// <summary>A card is on the screen now (not waiting for another modal to close).</summary>
+    public static bool IsShowing => Current is { Waiting: false };
+
+    /// <summary>Tells whether a modal card of the scenes is open; the layer that owns such cards sets it.</summary>
+    public static Func<bool>? OtherModalOpen
+    {
+        get => _otherModalOpen;
+        set => _otherModalOpen = value;
+    }
+
+    /// <summary>Hidden and deaf while another modal card is open.</summary>
+    public bool Waiting => _canvas is { Enabled: false };
 
     public bool Answered { get; private set; }
 
@@ -50,11 +70,14 @@ public sealed class RatingCard : Component
 
         var root = new SceneObject("Rating Card");
         SceneManager.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortOrder = CardSortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = CardSortOrder;
         var card = root.AddComponent<RatingCard>();
+        card._canvas = canvas;
         card._onAnswer = onAnswer;
         var notNow = text?.Invoke(NotNowKey);
         card.Build(root.Transform, title, body, string.IsNullOrEmpty(notNow) ? "Not now" : notNow);
+        card.WaitForTurn();
         _current = card;
         return card;
     }
@@ -81,9 +104,20 @@ public sealed class RatingCard : Component
 
     protected override void Update()
     {
-        if (Keyboard.WentDown(Key.Escape))
+        // An Esc that closed the card this one waited for is not an answer to this one.
+        var waited = Waiting;
+        WaitForTurn();
+        if (!waited && !Waiting && Keyboard.WentDown(Key.Escape))
         {
             Answer(0);
+        }
+    }
+
+    private void WaitForTurn()
+    {
+        if (_canvas != null)
+        {
+            _canvas.Enabled = _otherModalOpen?.Invoke() != true;
         }
     }
 
