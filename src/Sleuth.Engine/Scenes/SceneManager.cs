@@ -151,8 +151,9 @@ public static class SceneManager
             return;
         }
 
-        // One background load is prepared per frame, oldest first; only the oldest advances to activation, as
-        // loads queue behind each other.
+        // One background load is prepared per frame, oldest first. Each prepared load climbs on its own clock,
+        // and the oldest that may activate does, one a frame: a load held back waits without holding up the loads
+        // asked for after it (a level-end screen holds the retry and the home scene; the player picks either).
         for (var i = 0; i < Background.Count; i++)
         {
             if (Background[i].Prepared == null)
@@ -162,14 +163,28 @@ public static class SceneManager
             }
         }
 
-        var operation = Background[0];
-
-        operation.ElapsedSeconds += unscaledDelta;
-        var share = BackgroundLoadSeconds <= 0f ? 1.0 : operation.ElapsedSeconds / BackgroundLoadSeconds;
-        operation.Progress = (float)Math.Min(0.9, 0.9 * share);
-        if (operation.Progress >= 0.9f && operation.AllowSceneActivation)
+        var ready = -1;
+        for (var i = 0; i < Background.Count; i++)
         {
-            Background.RemoveAt(0);
+            var operation = Background[i];
+            if (operation.Prepared == null)
+            {
+                continue;
+            }
+
+            operation.ElapsedSeconds += unscaledDelta;
+            var share = BackgroundLoadSeconds <= 0f ? 1.0 : operation.ElapsedSeconds / BackgroundLoadSeconds;
+            operation.Progress = (float)Math.Min(0.9, 0.9 * share);
+            if (ready < 0 && operation.Progress >= 0.9f && operation.AllowSceneActivation)
+            {
+                ready = i;
+            }
+        }
+
+        if (ready >= 0)
+        {
+            var operation = Background[ready];
+            Background.RemoveAt(ready);
             ActivatePrepared(operation);
             operation.Finish();
         }

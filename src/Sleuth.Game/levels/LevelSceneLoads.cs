@@ -1,11 +1,9 @@
 namespace Sleuth.Game.Levels;
 
 /// <summary>
-/// The background scene loads the level catalogue started, oldest first. The engine prepares background loads
-/// one at a time in request order and cannot drop one, so a held load that is never released (the player went
-/// home instead of retrying) would keep every later load waiting. Such a load is kept and handed out again the
-/// next time its scene is asked for, and a load that a held one ahead of it blocks is replaced by an immediate
-/// load of the same scene: whoever releases a load gets the scene they asked for.
+/// The background scene loads the level catalogue started, oldest first. A held load that is never released
+/// (the player went home instead of retrying) keeps its prepared scene: it is handed out again the next time
+/// its scene is asked for, so a later Play activates it instead of building the scene again.
 /// </summary>
 internal sealed class LevelSceneLoads
 {
@@ -57,30 +55,8 @@ internal sealed class LevelSceneLoads
         return null;
     }
 
-    /// <summary>
-    /// Lets the load activate. When a held load ahead of it would keep it waiting, its scene is loaded at the
-    /// next frame instead and false is returned; the load itself stays held for a later request.
-    /// </summary>
-    public bool Release(SceneLoadOperation load)
-    {
-        Forget();
-        foreach (var ahead in _loads)
-        {
-            if (ReferenceEquals(ahead, load))
-            {
-                break;
-            }
-
-            if (!ahead.AllowSceneActivation)
-            {
-                SceneManager.LoadScene(load.BuildIndex);
-                return false;
-            }
-        }
-
-        load.AllowSceneActivation = true;
-        return true;
-    }
+    /// <summary>Lets the load activate; a held load ahead of it does not keep it waiting.</summary>
+    public static void Release(SceneLoadOperation load) => load.AllowSceneActivation = true;
 
     private void Forget() => _loads.RemoveAll(static load => load.IsDone);
 }

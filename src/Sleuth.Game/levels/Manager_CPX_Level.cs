@@ -19,8 +19,6 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
 
     public const string DebugSection = "Progression";
 
-    private const int NoScene = -1;
-
     public int _homeSceneIndex;
     public int _initialSceneIndex = 1;
     public List<Level>? _levelDatabase;
@@ -39,7 +37,6 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     // up CurrentLevel; when a blocked release loads the level's scene at once, the set-up follows that load.
     private SceneLoadOperation? _heldLevelLoad;
     private SceneLoadOperation? _setupLoad;
-    private int _setupSceneIndex = NoScene;
     private LevelSequence? _currentSequence;
 
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
@@ -381,17 +378,6 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     {
         _asyncLoad = null;
         _heldLevelLoad = null;
-        if (_setupSceneIndex == NoScene)
-        {
-            return;
-        }
-
-        var levelScene = _setupSceneIndex;
-        _setupSceneIndex = NoScene;
-        if (scene.BuildIndex == levelScene)
-        {
-            SetupLevel(CurrentLevel, _currentSequence);
-        }
     }
 
     private void OnLoadCompleted(SceneLoadOperation load)
@@ -425,21 +411,13 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
         return load;
     }
 
-    private void Release(SceneLoadOperation load)
-    {
-        if (!_loads.Release(load) && ReferenceEquals(load, _setupLoad))
-        {
-            _setupLoad = null;
-            _setupSceneIndex = load.BuildIndex;
-        }
-    }
+    private static void Release(SceneLoadOperation load) => LevelSceneLoads.Release(load);
 
     private int PrepareLevel(int number)
     {
         number = Playable(number);
         _lastLevel = number;
         CurrentLevel = GetLevel(number, out _currentSequence);
-        _setupSceneIndex = NoScene;
         return GetSceneIndex(CurrentLevel);
     }
 

@@ -66,6 +66,38 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_held_load_does_not_keep_a_later_load_waiting_and_activates_from_its_prepared_scene_when_released()
+    {
+        var builds = 0;
+        SceneManager.Register(2, "Retry", () =>
+        {
+            builds++;
+            Recorder.Create("RetryThing");
+        });
+        SceneManager.LoadSceneNow(1);
+        SceneManager.BackgroundLoadSeconds = 0.1f;
+        var held = SceneManager.LoadSceneAsync(2)!;
+        held.AllowSceneActivation = false;
+        var home = SceneManager.LoadSceneAsync(0)!;
+
+        GameLoop.StepFrames(10, 0.05f);
+
+        Assert.True(home.IsDone);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.False(held.IsDone);
+        Assert.Equal(0.9f, held.Progress, 3);
+
+        held.AllowSceneActivation = true;
+        GameLoop.Step(0.05f);
+
+        Assert.True(held.IsDone);
+        Assert.Equal("Retry", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("RetryThing"));
+        Assert.Equal(1, builds);
+        Assert.Equal(new[] { "Level", "Home", "Retry" }, _loaded);
+    }
+
+    [Fact]
     public void Objects_marked_to_survive_loads_keep_living_and_keep_their_state()
     {
         SceneManager.LoadSceneNow(0);
