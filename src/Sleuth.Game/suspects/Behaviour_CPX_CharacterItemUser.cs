@@ -33,6 +33,31 @@ public sealed class Behaviour_CPX_CharacterItemUser : Component
 
     public Manager_CPX_CharacterItems? characterItems => Manager_CPX_CharacterItems.instance;
 
+    /// <summary>True while the models of the items put on wait in their anchors (<see cref="HoldModels"/>).</summary>
+    public bool holdsModels { get; private set; }
+
+    /// <summary>
+    /// From now on the items put on or taken off change <see cref="activeItems"/> and raise the events at once,
+    /// but the anchors make the items' models only at <see cref="ReleaseModels"/>: a crowd dressed in one frame
+    /// gets its models over the next frames.
+    /// </summary>
+    public void HoldModels() => holdsModels = true;
+
+    /// <summary>Makes the models held back, in their anchors, and makes them at once again after that.</summary>
+    public void ReleaseModels()
+    {
+        if (!holdsModels)
+        {
+            return;
+        }
+
+        holdsModels = false;
+        foreach (var anchor in GetComponentsInChildren<View_CPX_CharacterItems>(includeInactive: true))
+        {
+            anchor.MakeHeldModels();
+        }
+    }
+
     /// <summary>Puts the item on; a type already at its limit is emptied first (with limit 1: replaced).</summary>
     public void AddItem(Data_CPX_CharacterItem? item)
     {

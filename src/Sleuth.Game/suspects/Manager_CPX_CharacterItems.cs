@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.ObjectModel;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Game.Core;
@@ -10,7 +11,8 @@ namespace Sleuth.Game.Suspects;
 /// spread over everyone so that suspects look alike.
 /// <para>Two distributions. A level setup with category rules (<see cref="ReceiveNewLevelSetupData"/>) is
 /// dressed here in one step at the end of the frame, after the suspects spawned in that frame have
-/// registered. The older type list (<see cref="ReceiveLevelItemsData"/>) only prepares the guilty set and the
+/// registered; the innocents' item models are made over the frames after it, four suspects a frame (their
+/// <c>activeItems</c> are complete at once). The older type list (<see cref="ReceiveLevelItemsData"/>) only prepares the guilty set and the
 /// variety pool; each holder then fetches its own items.</para>
 /// <para>Content that runs short never throws or loops: a variety count above its pool stops drawing when the
 /// candidates run out (warning for category rules, whose content promises enough items; info for the type
@@ -21,6 +23,7 @@ namespace Sleuth.Game.Suspects;
 public sealed class Manager_CPX_CharacterItems : Component
 {
     private const int InnocentHideBudget = 100;
+    private const int HeldUsersReleasedPerFrame = 4;
 
     private static Manager_CPX_CharacterItems? _instance;
 
@@ -49,6 +52,9 @@ public sealed class Manager_CPX_CharacterItems : Component
     private readonly List<Behaviour_CPX_CharacterItemUser> _culprits = new();
     private readonly Dictionary<Data_CPX_ItemType, int> _othersWearing = new();
     private Behaviour_CPX_CharacterItemUser? _dressing;
+
+    // Innocents dressed whose item models are still to be made, in dressing order.
+    private readonly List<Behaviour_CPX_CharacterItemUser> _heldUsers = new();
     private readonly Action _setItemsNew;
 
     static Manager_CPX_CharacterItems()
@@ -387,6 +393,8 @@ public sealed class Manager_CPX_CharacterItems : Component
             return;
         }
 
+        // A level dressed again before the last one's models were all made: those come first.
+        ReleaseAllHeldModels();
         _reportedEmptyTypes.Clear();
         _guiltyItems.Clear();
         foreach (var item in setup.guiltyOnlyItems)
@@ -422,6 +430,8 @@ public sealed class Manager_CPX_CharacterItems : Component
             {
                 if (user.IsAlive() && !user.isGuilty)
                 {
+                    user.HoldModels();
+                    _heldUsers.Add(user);
                     BeginDressing(user);
                     EquipVarietyItemsNew(setup, user, false);
                     EndDressing(user);
@@ -433,6 +443,49 @@ public sealed class Manager_CPX_CharacterItems : Component
             _dressing = null;
             _culprits.Clear();
             _othersWearing.Clear();
+        }
+
+        if (_heldUsers.Count > 0)
+        {
+            StartRoutine(ReleaseHeldModels());
+        }
+    }
+
+    /// <summary>
+    /// Makes at once every item model of the innocents still waiting for it (what reads the worn models, the
+    /// X-ray, calls this first).
+    /// </summary>
+    public void ReleaseAllHeldModels()
+    {
+        foreach (var user in _heldUsers)
+        {
+            if (user.IsAlive())
+            {
+                user.ReleaseModels();
+            }
+        }
+
+        _heldUsers.Clear();
+    }
+
+    // The innocents' models, a few suspects at the end of each frame after the one that dressed them: making
+    // them all in that frame was a third of the frame of the press on Play. The opening's camera move plays
+    // meanwhile and nothing can be pointed at yet; a suspect's items already showed a frame after it.
+    private IEnumerator ReleaseHeldModels()
+    {
+        while (_heldUsers.Count > 0)
+        {
+            yield return Wait.EndOfFrame;
+            var count = Math.Min(HeldUsersReleasedPerFrame, _heldUsers.Count);
+            for (var i = 0; i < count; i++)
+            {
+                if (_heldUsers[i].IsAlive())
+                {
+                    _heldUsers[i].ReleaseModels();
+                }
+            }
+
+            _heldUsers.RemoveRange(0, count);
         }
     }
 

@@ -7,6 +7,7 @@ namespace Sleuth.Game.Suspects;
 /// is instantiated from its <c>itemTemplate</c> (a template registered in <see cref="Resources"/>, copied through
 /// <see cref="ItemModelCache"/>) under the anchor and kept; later it is only shown and hidden. Items are matched by <c>id</c>, so two item assets
 /// with one id share a model. A template name that nothing registered is reported once and shows nothing.
+/// While the holder holds its models back, the models wait here and are made later, as they would have been.
 /// </summary>
 public sealed class View_CPX_CharacterItems : Component
 {
@@ -16,6 +17,8 @@ public sealed class View_CPX_CharacterItems : Component
     public readonly Dictionary<Data_CPX_CharacterItem, SceneObject> _itemObjects = new();
     public Behaviour_CPX_CharacterItemUser? _itemUser;
 
+    // Items put on while the holder holds its models back, and whether each shows now.
+    private readonly List<(Data_CPX_CharacterItem Item, bool Shown)> _heldModels = new();
     private readonly Action<Data_CPX_CharacterItem> _onActiveItem;
     private readonly Action<Data_CPX_CharacterItem> _onDisableItem;
 
@@ -96,11 +99,34 @@ public sealed class View_CPX_CharacterItems : Component
         _itemUser.OnDisableItem.Remove(_onDisableItem);
     }
 
+    /// <summary>
+    /// Makes the models held back while the holder held them (<see cref="Behaviour_CPX_CharacterItemUser.HoldModels"/>),
+    /// in the order their items were first put on, each shown or hidden as its item last was.
+    /// </summary>
+    public void MakeHeldModels()
+    {
+        foreach (var (item, shown) in _heldModels)
+        {
+            GetOrCreateModel(item)?.SetActive(shown);
+        }
+
+        _heldModels.Clear();
+    }
+
     private void ShowItem(Data_CPX_CharacterItem changed)
     {
         foreach (var listed in _items)
         {
-            if (listed.id == changed.id)
+            if (listed.id != changed.id)
+            {
+                continue;
+            }
+
+            if (_itemUser is { holdsModels: true } && !HasModel(listed))
+            {
+                Hold(listed, true);
+            }
+            else
             {
                 GetOrCreateModel(listed)?.SetActive(true);
             }
@@ -111,10 +137,47 @@ public sealed class View_CPX_CharacterItems : Component
     {
         foreach (var listed in _items)
         {
-            if (listed.id == changed.id && _itemObjects.TryGetValue(listed, out var model) && model.IsAlive())
+            if (listed.id != changed.id)
+            {
+                continue;
+            }
+
+            if (_itemObjects.TryGetValue(listed, out var model) && model.IsAlive())
             {
                 model.SetActive(false);
             }
+            else if (HeldIndex(listed) >= 0)
+            {
+                Hold(listed, false);
+            }
         }
+    }
+
+    private bool HasModel(Data_CPX_CharacterItem item) => _itemObjects.TryGetValue(item, out var model) && model.IsAlive();
+
+    private void Hold(Data_CPX_CharacterItem item, bool shown)
+    {
+        var index = HeldIndex(item);
+        if (index >= 0)
+        {
+            _heldModels[index] = (item, shown);
+        }
+        else
+        {
+            _heldModels.Add((item, shown));
+        }
+    }
+
+    private int HeldIndex(Data_CPX_CharacterItem item)
+    {
+        for (var i = 0; i < _heldModels.Count; i++)
+        {
+            if (ReferenceEquals(_heldModels[i].Item, item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

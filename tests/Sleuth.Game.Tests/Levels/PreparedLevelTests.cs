@@ -73,9 +73,11 @@ public sealed class PreparedLevelTests : GameTestBase, IDisposable
         Extension_Collection.Seed(seed);
     }
 
-    // Each suspect of the level on screen: name, place, state and the items it wears.
+    // Each suspect of the level on screen: name, place, state and the items it wears (the models the innocents
+    // get over the next frames made now).
     private static List<string> Cast()
     {
+        Manager_CPX_CharacterItems.instance!.ReleaseAllHeldModels();
         var generator = Behaviour_CPX_LevelGenerator.instance!;
         var characters = generator.Transform.Find(Behaviour_CPX_LevelGenerator.LevelContainerName)!.Find(Behaviour_CPX_LevelGenerator.CharactersContainerName)!;
         var cast = new List<string>();

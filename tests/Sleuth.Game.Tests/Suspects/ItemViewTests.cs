@@ -110,6 +110,85 @@ public sealed class ItemViewTests : GameTestBase
         Assert.True(anchors[0][pool[0].id].ActiveSelf);
     }
 
+    [Fact]
+    public void Models_held_back_are_made_on_release_as_they_would_have_been_at_once()
+    {
+        Resources.Register("Items/hat_top", new Template("hat_top", root => root.AddComponent<MeshRenderer>()));
+        Resources.Register("Items/hat_cap", new Template("hat_cap", root => root.AddComponent<MeshRenderer>()));
+        var outfits = new List<string>();
+        foreach (var hold in new[] { false, true })
+        {
+            var user = Suspect(CharacterState.Innocent, hold ? "Held" : "At once");
+            var anchor = Anchor(user, [TemplatedItem("hat_top"), TemplatedItem("hat_cap"), TemplatedItem("hat_bow")]);
+            if (hold)
+            {
+                user.HoldModels();
+            }
+
+            // The cap replaces the top hat (one hat at a time), then comes off; the bow has no template.
+            user.AddItem(TemplatedItem("hat_top"));
+            user.AddItem(TemplatedItem("hat_cap"));
+            user.DisableItem(TemplatedItem("hat_cap"), true);
+            user.AddItem(TemplatedItem("hat_bow"));
+            if (hold)
+            {
+                Assert.Empty(anchor._itemObjects);
+                Assert.Equal(0, anchor.Transform.ChildCount);
+                user.ReleaseModels();
+                Assert.False(user.holdsModels);
+            }
+
+            outfits.Add(string.Join(", ", anchor.Transform.Children.Select(c => c.Name + (c.SceneObject.ActiveSelf ? " shown" : " hidden"))));
+        }
+
+        Assert.Equal("hat_top hidden, hat_cap hidden", outfits[0]);
+        Assert.Equal(outfits[0], outfits[1]);
+    }
+
+    [Fact]
+    public void A_dressed_crowd_gets_the_culprits_models_at_once_and_the_innocents_models_over_the_next_frames()
+    {
+        var pool = Items(_hat, 3).Select(i => TemplatedItem(i.id)).ToList();
+        foreach (var item in pool)
+        {
+            Resources.Register("Items/" + item.id, new Template(item.id, root => root.AddComponent<MeshRenderer>()));
+        }
+
+        var setup = Setup(pool, [Category(false, Rule(_hat, 1f, 3))], pool[0]);
+        var manager = Manager();
+        var users = new List<Behaviour_CPX_CharacterItemUser>();
+        var generator = new SceneObject("Generator").AddComponent<StartHook>();
+        generator.OnStart = () =>
+        {
+            manager.ReceiveNewLevelSetupData(setup);
+            foreach (var state in States(1, 1, 6))
+            {
+                var user = Suspect(state);
+                Anchor(user, pool.ToArray());
+                users.Add(user);
+            }
+        };
+
+        GameLoop.Step(Frame);
+        Assert.All(users, u => Assert.NotEmpty(u.activeItems));
+        Assert.Equal([true, false, false, false, false, false, false, false], users.Select(ShowsWhatItWears));
+
+        GameLoop.Step(Frame);
+        Assert.Equal([true, true, true, true, true, false, false, false], users.Select(ShowsWhatItWears));
+
+        GameLoop.Step(Frame);
+        Assert.All(users, u => Assert.True(ShowsWhatItWears(u)));
+        Assert.All(users, u => Assert.False(u.holdsModels));
+    }
+
+    // Every worn item has its model shown, and no other model is shown.
+    private static bool ShowsWhatItWears(Behaviour_CPX_CharacterItemUser user)
+    {
+        var anchor = user.GetComponentInChildren<View_CPX_CharacterItems>()!;
+        var shown = anchor._itemObjects.Where(p => p.Value.ActiveSelf).Select(p => p.Key.id).Order(StringComparer.Ordinal);
+        return shown.SequenceEqual(user.activeItems.Select(i => i.id).Distinct().Order(StringComparer.Ordinal));
+    }
+
     private Data_CPX_CharacterItem TemplatedItem(string id) =>
         new() { name = id, id = id, itemType = _hat, itemTemplate = new TemplateRef("Items/" + id) };
 

@@ -39,6 +39,7 @@ public sealed class Behaviour_CPX_XRaySubject : Component
             return;
         }
 
+        Manager_CPX_CharacterItems.instance?.ReleaseAllHeldModels();
         scannableItems = 0;
         _anchors.Clear();
         subject.GetComponentsInChildren(includeInactive: false, _anchors);
