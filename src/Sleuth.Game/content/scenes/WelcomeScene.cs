@@ -2,6 +2,7 @@ using System.Numerics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Rendering;
 using Sleuth.Engine.UI;
+using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Core;
 using Sleuth.Game.Core.Sound;
 using Sleuth.Game.Judgment.Verdict;
@@ -72,7 +73,18 @@ public static class WelcomeScene
             ? ("Welcome, detective!", "Welcome.Title", "A crime in every street. Look at what the suspects wear, point at the culprit with your hand and decide: guilty or innocent?", "Welcome.Body")
             : ("How a case goes", "Welcome.HowTitle", "1. Drag the hand onto a suspect.\n2. Accuse, then look at the evidence.\n3. Decide guilty or innocent.\nRight verdicts pay coins: spend them on halos in the store.", "Welcome.HowBody");
         Text(card.Transform, "Title", title, titleKey, 76f, Cream, 70f, 120f);
-        Text(card.Transform, "Body", body, bodyKey, 48f, Pale, 240f, 640f);
+        var top = new Vector2(0.5f, 0f);
+        var picture = VerdictUi.Rect(card.Transform, "Picture", top, new Vector2(0f, 200f), new Vector2(400f, 300f), top);
+        if (page == 0)
+        {
+            LessonPictures.Crowd(picture.Transform);
+        }
+        else
+        {
+            LessonPictures.Verdict(picture.Transform);
+        }
+
+        Text(card.Transform, "Body", body, bodyKey, 48f, Pale, 520f, 420f);
 
         var (label, key) = page == 0 ? ("Next", "Welcome.Next") : ("Start the first case", "Welcome.Start");
         var next = VerdictUi.PillButton(card.Transform, "Welcome Next Button", label, key, VerdictUi.Green,

@@ -81,6 +81,28 @@ public static class LessonPictures
         Text(box, "$", 54f, Hat, new Vector2(280f, 200f), new Vector2(70f, 70f));
     }
 
+    /// <summary>The welcome's first page: a crowd, one of them in a hat under the detective's magnifier.</summary>
+    public static void Crowd(Transform box)
+    {
+        Figure(box, 70f, Coat);
+        Figure(box, 200f, Culprit);
+        Figure(box, 330f, Coat);
+        Shape(box, new Vector2(165f, 132f), new Vector2(70f, 22f), Hat, 6f);
+        Shape(box, new Vector2(180f, 96f), new Vector2(40f, 40f), Hat, 6f);
+        Shape(box, new Vector2(140f, 80f), new Vector2(120f, 120f), Gold.WithAlpha(0.35f), 60f);
+        Shape(box, new Vector2(248f, 192f), new Vector2(38f, 16f), Gold, 8f);
+    }
+
+    /// <summary>The welcome's second page: the accused under a spotlight, the verdict's coins beside it.</summary>
+    public static void Verdict(Transform box)
+    {
+        Shape(box, new Vector2(130f, 0f), new Vector2(140f, 290f), Paper.WithAlpha(0.18f), 30f);
+        Figure(box, 200f, Culprit);
+        Text(box, "?", 80f, Gold, new Vector2(60f, 40f), new Vector2(70f, 100f));
+        Shape(box, new Vector2(290f, 210f), new Vector2(70f, 70f), Gold, 35f);
+        Text(box, "$", 54f, Hat, new Vector2(290f, 210f), new Vector2(70f, 70f));
+    }
+
     // A little suspect standing on the bottom of the box, centred at x.
     private static void Figure(Transform box, float x, Color coat, float top = 150f)
     {
