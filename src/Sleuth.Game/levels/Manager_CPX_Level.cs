@@ -150,7 +150,7 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
     {
         if (_heldLevelLoad is { IsDone: false } held)
         {
-            Release(held);
+            LevelSceneLoads.Release(held);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
         var home = _asyncLoad is { IsDone: false } pending && pending.BuildIndex == _homeSceneIndex ? pending : PreloadHomeScene();
         if (home != null)
         {
-            Release(home);
+            LevelSceneLoads.Release(home);
         }
 
         InstantiateLoadScreen();
@@ -405,13 +405,12 @@ public sealed class Manager_CPX_Level : PersistentSingleton<Manager_CPX_Level>
 
         if (load != null && !hold)
         {
-            Release(load);
+            LevelSceneLoads.Release(load);
         }
 
         return load;
     }
 
-    private static void Release(SceneLoadOperation load) => LevelSceneLoads.Release(load);
 
     private int PrepareLevel(int number)
     {

@@ -27,7 +27,7 @@ public sealed class HandPlaythroughTests : PlaythroughTestBase
         var unselected = new List<SceneObject>();
         InputEvents.CharacterSelected.AddListener(selected.Add);
         InputEvents.CharacterUnselected.AddListener(unselected.Add);
-        var highlight = SceneObject.FindObjectOfType<View_CPX_SuspectHighlight>()!;
+        var highlight = SceneObject.FindObjectOfType<View_CPX_PointedHighlight>()!;
 
         play.PointAt(culprit);
 

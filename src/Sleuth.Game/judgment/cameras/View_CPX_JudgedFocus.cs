@@ -21,7 +21,7 @@ public sealed class View_CPX_JudgedFocus : Component
     /// <summary>The accused's own light; off while nobody is judged.</summary>
     public SceneObject? _light;
 
-    public View_CPX_SuspectHighlight? _highlight;
+    public View_CPX_PointedHighlight? _highlight;
 
     /// <summary>Height on the accused the rig looks at: below the chest, so the face stands above the panel.</summary>
     public float _lookHeight = 0.55f;
@@ -50,7 +50,7 @@ public sealed class View_CPX_JudgedFocus : Component
             _light.SetActive(true);
         }
 
-        _highlight ??= SceneObject.FindObjectOfType<View_CPX_SuspectHighlight>();
+        _highlight ??= SceneObject.FindObjectOfType<View_CPX_PointedHighlight>();
         _highlight?.Highlight(accused);
         _rig?.SetLive(true);
     }

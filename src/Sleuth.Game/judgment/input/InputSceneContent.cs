@@ -88,7 +88,7 @@ public static class InputSceneContent
             default:
                 (hand, limits) = BuildHand(limitPlayerHandX, lockPlayerHandZ ? 0f : handDepthLimit, fromAbove: lockPlayerHandZ);
                 overview.SceneObject.AddComponent<Behaviour_CPX_StageZoom>()._rig = overview;
-                new SceneObject("Suspect Selection").AddComponent<Behaviour_CPX_SuspectSelectionSetup>();
+                new SceneObject("Suspect Selection").AddComponent<Behaviour_CPX_SelectionSetup>();
                 (hintKey, hintText) = (DragHintKey, "Drag the hand over a suspect");
                 break;
         }
@@ -193,9 +193,9 @@ public static class InputSceneContent
         return renderer;
     }
 
-    private static View_CPX_SuspectHighlight BuildHighlight()
+    private static View_CPX_PointedHighlight BuildHighlight()
     {
-        var highlight = new SceneObject("Suspect Highlight").AddComponent<View_CPX_SuspectHighlight>();
+        var highlight = new SceneObject("Suspect Highlight").AddComponent<View_CPX_PointedHighlight>();
         var ring = new SceneObject("Highlight Ring", highlight.Transform);
         ring.Transform.LocalScale = new Vector3(1.05f, 0.05f, 1.05f);
         var renderer = ring.AddComponent<MeshRenderer>();

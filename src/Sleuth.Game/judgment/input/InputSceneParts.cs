@@ -12,4 +12,4 @@ public sealed record InputSceneParts(
     Behaviour_CPX_PlayerHand? Hand,
     Behaviour_CPX_LimitMoviment? HandLimits,
     Behaviour_CPX_CameraController? CameraController,
-    View_CPX_SuspectHighlight Highlight);
+    View_CPX_PointedHighlight Highlight);

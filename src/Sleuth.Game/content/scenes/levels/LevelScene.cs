@@ -112,7 +112,7 @@ public static class LevelScene
         verdict.AccusationStamp.Transform.SetParent(canvas, worldPositionStays: false);
         var input = InputSceneContent.Build(camera, canvas, lockPlayerHandZ: mechanic == StageOneMechanic.Lineup, mode: mode);
         StoreSceneContent.AttachHalo(input);
-        PointedSuspectClearance.Build(verdict);
+        PointedFigureClearance.Build(verdict);
         BuildItemManager(content);
         new SceneObject("Level Events").AddComponent<Manager_CPX_LevelEvent>()._event = SharedEvent<string>.GetOrCreate(MissionEventName);
 

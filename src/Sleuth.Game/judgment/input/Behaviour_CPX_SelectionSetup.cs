@@ -7,7 +7,7 @@ namespace Sleuth.Game.Judgment.Input;
 /// gets a <see cref="Behaviour_CPX_CharacterSelectDetector"/>, unless its template brought one. Runs in the
 /// update before anything that wires the detectors of newly registered suspects in its late update.
 /// </summary>
-public sealed class Behaviour_CPX_SuspectSelectionSetup : Component
+public sealed class Behaviour_CPX_SelectionSetup : Component
 {
     /// <summary>The tag of the hand's collider the detectors react to.</summary>
     public string _selectorTag = Behaviour_CPX_CharacterSelectDetector.DefaultSelectorTag;

@@ -8,7 +8,7 @@ namespace Sleuth.Game.Content.Scenes.Levels;
 /// there is no accuse button) move up under the corner buttons when they would hide that suspect, who in a
 /// crowd often stands in the front row, just above the bottom bar.
 /// </summary>
-public static class PointedSuspectClearance
+public static class PointedFigureClearance
 {
     /// <summary>Below the header and the corner buttons, in canvas pixels from the top.</summary>
     public const float TopOffset = 480f;

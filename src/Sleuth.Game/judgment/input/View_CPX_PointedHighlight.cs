@@ -11,7 +11,7 @@ namespace Sleuth.Game.Judgment.Input;
 /// body's own shapes only, not on the items, whose outline belongs to the scanners; each shape gets its own
 /// outline settings back afterwards.
 /// </summary>
-public sealed class View_CPX_SuspectHighlight : Component
+public sealed class View_CPX_PointedHighlight : Component
 {
     public Color _outlineColor = Color.FromHex("#FFD166");
     public float _outlineWidth = 0.035f;
@@ -35,7 +35,7 @@ public sealed class View_CPX_SuspectHighlight : Component
     private float _phase;
     private bool _started;
 
-    public View_CPX_SuspectHighlight()
+    public View_CPX_PointedHighlight()
     {
         _onSet = Highlight;
         _onUnset = Clear;
