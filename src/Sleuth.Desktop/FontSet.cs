@@ -24,6 +24,7 @@ internal sealed class FontSet : IDisposable
     private readonly string? _plainRegularPath;
     private readonly string? _plainBoldPath;
     private readonly Dictionary<(int Size, bool Bold, bool Plain), Font> _loaded = new();
+    private int _warmed;
 
     public FontSet()
     {
@@ -68,16 +69,33 @@ internal sealed class FontSet : IDisposable
         }
 
         var plain = IsRounded && text != null && text.AsSpan().ContainsAny(PlainOnly);
-        var key = (size, bold, plain);
-        if (!_loaded.TryGetValue(key, out var font))
+        return Load(size, bold, plain);
+    }
+
+    /// <summary>
+    /// Rasterises the next atlas of the face's regular and bold at each size not loaded yet, smallest first, and
+    /// returns false once all are. An atlas takes a few milliseconds; made while a screen waits, the next scene's
+    /// first frame does not pay for the sizes its texts use.
+    /// </summary>
+    public bool WarmNext()
+    {
+        if (IsBuiltIn)
         {
-            var path = plain ? (bold ? _plainBoldPath : _plainRegularPath) : (bold ? _boldPath : _regularPath);
-            font = Raylib.LoadFontEx(path!, size, Codepoints, Codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _loaded[key] = font;
+            return false;
         }
 
-        return font;
+        while (_warmed < Sizes.Length * 2)
+        {
+            var key = (Sizes[_warmed / 2], _warmed % 2 == 1, false);
+            _warmed++;
+            if (!_loaded.ContainsKey(key))
+            {
+                Load(key.Item1, key.Item2, key.Item3);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()
@@ -88,6 +106,19 @@ internal sealed class FontSet : IDisposable
         }
 
         _loaded.Clear();
+    }
+
+    private Font Load(int size, bool bold, bool plain)
+    {
+        if (!_loaded.TryGetValue((size, bold, plain), out var font))
+        {
+            var path = plain ? (bold ? _plainBoldPath : _plainRegularPath) : (bold ? _boldPath : _regularPath);
+            font = Raylib.LoadFontEx(path!, size, Codepoints, Codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _loaded[(size, bold, plain)] = font;
+        }
+
+        return font;
     }
 
     // Comfortaa, else Quicksand, as Debian installs them; the bold of a face is its own file.

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
@@ -62,14 +63,14 @@ internal static class PlayBenchmark
             }
 
             play.Press();
-            var clicks = new List<(double Ms, string Scene, double JitMs)>();
+            var clicks = new List<(double Ms, string Scene, double JitMs, double[] Steps)>();
             var after = -1;
             while (after < AfterFrames && clicks.Count < 120)
             {
                 var start = Stopwatch.GetTimestamp();
                 var jit = JitInfo.GetCompilationTime(currentThread: true);
-                RenderBenchmark.EngineFrame(renderer);
-                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds));
+                var steps = StepFrame(renderer);
+                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds, steps));
                 if (after >= 0 || SceneManager.ActiveScene.Name != GameScenes.HomeSceneName)
                 {
                     after++;
@@ -82,14 +83,24 @@ internal static class PlayBenchmark
                 RenderBenchmark.EngineFrame(renderer);
             }
 
-            var steady = FrameTimes.Measure(options.BenchPlay!.Value, () => RenderBenchmark.EngineFrame(renderer));
+            var steadySteps = new double[FramePhaseClock.PhaseNames.Length + 1];
+            var steady = FrameTimes.Measure(options.BenchPlay!.Value, () =>
+            {
+                var steps = StepFrame(renderer);
+                for (var i = 0; i < steps.Length; i++)
+                {
+                    steadySteps[i] += steps[i] / options.BenchPlay!.Value;
+                }
+            });
             var (mean, _) = FrameTimes.Summarise(steady);
             var activation = clicks.FindIndex(c => c.Scene != GameScenes.HomeSceneName);
             var worst = clicks.Max(c => c.Ms);
             Console.Out.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms (compiling code in them {string.Join(", ", clicks.Select(c => c.JitMs.ToString("0.0", CultureInfo.InvariantCulture)))} ms); the level shows in frame {activation + 1}."));
+            Console.Out.WriteLine(DescribeSteps("Slowest frame of the click", clicks.MaxBy(c => c.Ms).Steps));
             Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
+            Console.Out.WriteLine(DescribeSteps("Steady frame, mean", steadySteps));
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
             return GameLoop.ExceptionCount > 0 ? 1 : 0;
         }
@@ -97,6 +108,34 @@ internal static class PlayBenchmark
         {
             RenderBenchmark.CloseWindow(renderer);
         }
+    }
+
+    // One frame with the time of each of its steps, the buffer swap last.
+    private static double[] StepFrame(RaylibRenderer renderer)
+    {
+        GameLoop.Step(HeadlessRunner.FrameSeconds);
+        var steps = new double[FramePhaseClock.PhaseNames.Length + 1];
+        for (var i = 0; i < FramePhaseClock.PhaseNames.Length; i++)
+        {
+            steps[i] = FramePhaseClock.Milliseconds(i);
+        }
+
+        var present = Stopwatch.GetTimestamp();
+        renderer.EndFrame(null);
+        steps[^1] = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+        return steps;
+    }
+
+    private static string DescribeSteps(string what, double[] steps)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < FramePhaseClock.PhaseNames.Length; i++)
+        {
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{FramePhaseClock.PhaseNames[i]} {steps[i]:0.0}"));
+        }
+
+        parts.Add(string.Create(CultureInfo.InvariantCulture, $"present {steps[^1]:0.0}"));
+        return what + " by step (ms): " + string.Join(", ", parts) + ".";
     }
 
     private static Button? FindPlayButton()

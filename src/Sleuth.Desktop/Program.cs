@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.KeepFreedMemory();
+        RuntimeWarmUp.Start();
         var (options, error) = DesktopOptions.Parse(args);
         if (options == null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Sleuth.Engine.Scenes;
 using Sleuth.Engine.UI;
 using EngineImage = Sleuth.Engine.UI.Image;
 
@@ -78,6 +79,10 @@ internal sealed class UiPainter : IDisposable
 
         _graphics.Clear();
         _canvases.Clear();
+        if (SceneManager.IsHoldingLoad)
+        {
+            _fonts.WarmNext();
+        }
     }
 
     public void Dispose()

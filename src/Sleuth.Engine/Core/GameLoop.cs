@@ -98,22 +98,30 @@ public static class GameLoop
         IsInFrame = true;
         try
         {
+            FramePhaseClock.BeginFrame();
             Time.BeginFrame(deltaTime);
 
             InputSystem.BeginFrame();
+            FramePhaseClock.EndPhase(0);
 
             SceneManager.ProcessLoads(Time.UnscaledDeltaTime);
+            FramePhaseClock.EndPhase(1);
 
             World.RunStarts();
+            FramePhaseClock.EndPhase(2);
 
             RunFixedSteps();
+            FramePhaseClock.EndPhase(3);
 
             RunPhase(World.Updaters, Phase.Update);
+            FramePhaseClock.EndPhase(4);
 
             Routines.ResumeFrame();
             TweenRunner.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            FramePhaseClock.EndPhase(5);
 
             RunPhase(World.LateUpdaters, Phase.LateUpdate);
+            FramePhaseClock.EndPhase(6);
 
             if (Renderer != null)
             {
@@ -127,9 +135,13 @@ public static class GameLoop
                 }
             }
 
+            FramePhaseClock.EndPhase(7);
+
             Routines.EndOfFrame();
+            FramePhaseClock.EndPhase(8);
 
             World.FlushDestroys();
+            FramePhaseClock.EndPhase(9);
         }
         finally
         {

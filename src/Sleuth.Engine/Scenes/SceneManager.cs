@@ -45,6 +45,26 @@ public static class SceneManager
 
     public static bool HasPendingLoad => _pendingImmediate != null || Background.Count > 0;
 
+    /// <summary>
+    /// True while a background load is built and ready but held back: a screen is showing that will hand over to
+    /// it, and idle work (warming caches for its first frame) may run.
+    /// </summary>
+    public static bool IsHoldingLoad
+    {
+        get
+        {
+            foreach (var operation in Background)
+            {
+                if (operation.Prepared != null && operation.Progress >= 0.9f && !operation.AllowSceneActivation)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal static Scene ActiveSceneOrDefault => _active ??= CreateUntitled();
 
     public static void Register(int buildIndex, string name, Action build)
