@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using System.Runtime;
+using Sleuth.Desktop;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content.Loading;
 
 namespace Sleuth.Bench;
 
 /// <summary>
 /// The first level build in a process, as a player meets it: after start-up (the content loaded and a first scene
-/// run, which runs the framework's initialisers), the level scene is loaded and its first frame builds the level
-/// with none of the level's code compiled yet. Prints that frame, the share of it the JIT took, and a second
-/// build of the same level in the same process. Run it a few times: each run is one cold sample.
+/// run, which runs the framework's initialisers, and the game's code prepared as the desktop program prepares it on
+/// a pool thread while the map shows), the level scene is loaded and its first frame builds the level with none of
+/// the level's code run yet. Prints that frame, the share of it the JIT took, and a second build of the same level
+/// in the same process. Run it a few times: each run is one cold sample.
 /// </summary>
 public static class FirstBuildProbe
 {
@@ -21,6 +24,9 @@ public static class FirstBuildProbe
         SceneManager.Register(StartUpSceneIndex, "Start-up", static () => _ = new SceneObject("Start-up"));
         SceneManager.LoadSceneNow(StartUpSceneIndex);
         GameLoop.Step(BenchLevel.Frame);
+        var warmUp = Stopwatch.StartNew();
+        var prepared = CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly]);
+        var warmUpMs = warmUp.Elapsed.TotalMilliseconds;
 
         var scene = Stopwatch.StartNew();
         BenchLevel.Load(level);
@@ -31,7 +37,8 @@ public static class FirstBuildProbe
         var second = TimeBuild();
         Console.WriteLine(
             $"{levelSetup}: first build {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
-            $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms");
+            $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms; " +
+            $"the code warm-up before that {warmUpMs,4:F0} ms ({prepared} methods)");
     }
 
     private static (double Ms, double JitMs, long Methods) TimeBuild()

@@ -1,20 +1,54 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using Sleuth.Engine.Core;
+using Sleuth.Game.Content.Loading;
 
 namespace Sleuth.Desktop;
 
 /// <summary>
-/// Runtime work that costs milliseconds the first time it is done in a process, done once on a pool thread while
+/// Runtime work that costs milliseconds the first time it is done in a process, done once on pool threads while
 /// the window opens, so it does not land in a frame. Reading a date in the player's culture builds the culture's
-/// parsing tables (about 9 ms): every level's game manager reads the stored day the game was last open.
+/// parsing tables (about 9 ms): every level's game manager reads the stored day the game was last open. The
+/// game's code is made ready ahead of its first call (<see cref="CodeWarmUp"/>: about 40 methods were still
+/// compiled in the frame of the press on Play), and the stubs that call a delegate with several listeners are made
+/// by calling two of our own that do nothing.
 /// </summary>
 internal static class RuntimeWarmUp
 {
-    public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(_ => WarmDates(), null);
+    public static void Start()
+    {
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WarmDates(), null);
+
+        // A build for debugging has no ahead-of-time code to bind: preparing it would compile every method of the
+        // game, seconds of a core that no frame of a debugging session needs.
+        if (typeof(RuntimeWarmUp).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => WarmCode(), null);
+        }
+    }
+
+    /// <summary>Everything but the dates, on the calling thread; returns the methods prepared.</summary>
+    public static int WarmCode()
+    {
+        WarmDelegateStubs();
+        return CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly, typeof(RuntimeWarmUp).Assembly]);
+    }
 
     private static void WarmDates()
     {
         var culture = CultureInfo.CurrentCulture;
         var text = DateTime.Now.ToString(culture);
         _ = DateTime.TryParse(text, culture, DateTimeStyles.None, out _);
+    }
+
+    private static void WarmDelegateStubs()
+    {
+        Action both = static () => { };
+        both += static () => { };
+        both();
+        Action<object?> bothWithArgument = static _ => { };
+        bothWithArgument += static _ => { };
+        bothWithArgument(null);
     }
 }
