@@ -9,9 +9,10 @@ namespace Sleuth.Desktop;
 /// first frames of a level do not stop to compile or bind it. Every method gets its ahead-of-time code bound, or is
 /// compiled now where the image has none (an image cannot hold some methods, nor the type initialisers of generic
 /// types); so does every closed generic instantiation their bodies name (a list of one of the game's structs, a
-/// generic method over one of its types), following the bodies of the assemblies' own generic code, with the type
-/// initialisers and lambda classes of the instantiated types. Nothing is run: preparing code runs no static
-/// constructor and touches no game state. What cannot be prepared is skipped.
+/// generic method over one of its types) and every framework method they call, following the bodies of the
+/// assemblies' own generic code, with the type initialisers and lambda classes of the instantiated types. Nothing
+/// of the game is run: preparing code runs no static constructor and touches no game state (only two do-nothing
+/// delegates of this class are called, for the runtime's delegate stubs). What cannot be prepared is skipped.
 /// </summary>
 internal sealed class CodeWarmUp
 {
@@ -57,6 +58,7 @@ internal sealed class CodeWarmUp
     /// <summary>Prepares the assemblies' code; returns how many methods were prepared.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies)
     {
+        MakeDelegateStubs();
         var run = new CodeWarmUp(assemblies);
         foreach (var module in run._ownModules)
         {
@@ -71,6 +73,18 @@ internal sealed class CodeWarmUp
 
         run.Drain();
         return run._prepared;
+    }
+
+    // Calling a delegate with several listeners goes through a stub made at its first call, per signature: two
+    // delegates of our own that do nothing make the two the game's events use.
+    private static void MakeDelegateStubs()
+    {
+        Action both = static () => { };
+        both += static () => { };
+        both();
+        Action<object?> bothWithArgument = static _ => { };
+        bothWithArgument += static _ => { };
+        bothWithArgument(null);
     }
 
     // A type whose base or field types are missing is left out rather than ending the warm-up.
@@ -90,9 +104,7 @@ internal sealed class CodeWarmUp
     {
         foreach (var method in type.GetMethods(Declared))
         {
-            if (!method.IsAbstract && !method.ContainsGenericParameters
-                && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
-                && (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0)
+            if (HasBody(method))
             {
                 yield return method;
             }
@@ -103,6 +115,12 @@ internal sealed class CodeWarmUp
             yield return constructor;
         }
     }
+
+    // Native and runtime-provided methods have no code of ours to prepare; an abstract one has none at all.
+    private static bool HasBody(MethodBase method) =>
+        !method.IsAbstract && !method.ContainsGenericParameters
+        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
 
     private void Add(IEnumerable<MethodBase> methods)
     {
@@ -163,8 +181,9 @@ internal sealed class CodeWarmUp
         }
     }
 
-    // Every closed generic method, or member of a closed generic type, that the body names, read in the generic
-    // context of the method itself (the body of List<T>.Add names T, which is a game struct in List<Point>.Add).
+    // Every method the body names, from any assembly (a generic instantiation over one of our types, a framework
+    // method whose precompiled code this processor cannot use), and the closed generic types of the members it
+    // names, read in the generic context of the method itself (in Box<Point>.Open, the body's T is Point).
     private void Scan(MethodBase method)
     {
         byte[]? il;
@@ -221,8 +240,7 @@ internal sealed class CodeWarmUp
                 AddInstantiatedType(type);
             }
 
-            if (member is MethodBase { ContainsGenericParameters: false } method
-                && (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true }))
+            if (member is MethodBase method && HasBody(method))
             {
                 Add([method]);
             }

@@ -11,8 +11,7 @@ namespace Sleuth.Desktop;
 /// the window opens, so it does not land in a frame. Reading a date in the player's culture builds the culture's
 /// parsing tables (about 9 ms): every level's game manager reads the stored day the game was last open. The
 /// game's code is made ready ahead of its first call (<see cref="CodeWarmUp"/>: about 40 methods were still
-/// compiled in the frame of the press on Play), and the stubs that call a delegate with several listeners are made
-/// by calling two of our own that do nothing.
+/// compiled in the frame of the press on Play).
 /// </summary>
 internal static class RuntimeWarmUp
 {
@@ -28,27 +27,13 @@ internal static class RuntimeWarmUp
         }
     }
 
-    /// <summary>Everything but the dates, on the calling thread; returns the methods prepared.</summary>
-    public static int WarmCode()
-    {
-        WarmDelegateStubs();
-        return CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly, typeof(RuntimeWarmUp).Assembly]);
-    }
+    private static void WarmCode() =>
+        CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly, typeof(RuntimeWarmUp).Assembly]);
 
     private static void WarmDates()
     {
         var culture = CultureInfo.CurrentCulture;
         var text = DateTime.Now.ToString(culture);
         _ = DateTime.TryParse(text, culture, DateTimeStyles.None, out _);
-    }
-
-    private static void WarmDelegateStubs()
-    {
-        Action both = static () => { };
-        both += static () => { };
-        both();
-        Action<object?> bothWithArgument = static _ => { };
-        bothWithArgument += static _ => { };
-        bothWithArgument(null);
     }
 }
