@@ -46,6 +46,13 @@ internal sealed class BatchPainter : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
+
+            // Destroyed this frame: none of its shapes is drawn, so nothing is merged for it either.
+            if (batch.SceneObject.IsDestroying)
+            {
+                continue;
+            }
+
             if (!_batches.TryGetValue(batch, out var merged))
             {
                 merged = new MergedBatch();

@@ -147,6 +147,14 @@ internal sealed class WorldPainter : IDisposable
         };
     }
 
+    /// <summary>
+    /// True when the camera draws the renderer at all: not faded out, on a layer it sees, and not destroyed this
+    /// frame. What is destroyed is gone from the picture at once, as it is from a merged mesh, so a set swapped
+    /// for another in one frame never shows together with the one replacing it.
+    /// </summary>
+    public static bool Shows(MeshRenderer renderer, EngineCamera camera) =>
+        renderer.Color.A > 0f && !renderer.SceneObject.IsDestroying && camera.Draws(renderer.Transform, renderer.SceneObject.Layer);
+
     public static bool HasOutline(MeshRenderer renderer) =>
         renderer.Outline && renderer.OutlineWidth > 0f && renderer.Mesh != PrimitiveMesh.Plane;
 
@@ -198,7 +206,7 @@ internal sealed class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Color.A <= 0f || !camera.Draws(renderer.Transform, renderer.SceneObject.Layer) || (batched && _batches.IsClaimed(renderer)))
+            if (!Shows(renderer, camera) || (batched && _batches.IsClaimed(renderer)))
             {
                 continue;
             }
@@ -325,7 +333,7 @@ internal sealed class WorldPainter : IDisposable
         {
             var line = lines[i];
             var count = line.Positions.Count;
-            if (count < 2 || !camera.SeesLayer(line.SceneObject.Layer))
+            if (count < 2 || line.SceneObject.IsDestroying || !camera.SeesLayer(line.SceneObject.Layer))
             {
                 continue;
             }
