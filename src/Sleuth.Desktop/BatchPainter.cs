@@ -86,6 +86,32 @@ internal sealed class BatchPainter : IDisposable
         ForgetGone();
     }
 
+    /// <summary>
+    /// Merges every batch whose mesh is not current, at once and whatever its schedule says: for frames that draw
+    /// nothing of the world (the curtain between two scenes), so the first frame that shows it draws merged meshes.
+    /// </summary>
+    public void MergeAll(EngineCamera camera, in DetailScale scale)
+    {
+        var batches = ShapeBatch.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!_batches.TryGetValue(batch, out var merged))
+            {
+                merged = new MergedBatch();
+                _batches.Add(batch, merged);
+            }
+
+            var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
+            if (!merged.IsBuilt || merged.BuiltSignature != signature || merged.DetailDrifted(batch.Transform, scale))
+            {
+                merged.Build(batch, _members, signature, _models, _shader, scale);
+            }
+        }
+
+        _members.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var merged in _batches.Values)

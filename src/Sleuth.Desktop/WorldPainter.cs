@@ -91,6 +91,20 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
+    /// <summary>Brings the merged meshes of what <paramref name="camera"/> sees up to date without drawing anything.</summary>
+    public void PrepareMerges(EngineCamera camera)
+    {
+        if (camera.RenderRoot != null || camera.FlatLook != null)
+        {
+            return;
+        }
+
+        _targetWidth = Math.Max(1, Raylib.GetRenderWidth());
+        _targetHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _detailScale = DetailScale.Of(camera, _targetHeight);
+        _batches.MergeAll(camera, _detailScale);
+    }
+
     /// <summary>The model draws of the last frame, in order (merged meshes, single shapes, outlines).</summary>
     public IReadOnlyList<DrawCommand> LastDraws => _draws;
 
