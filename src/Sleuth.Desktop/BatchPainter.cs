@@ -96,6 +96,11 @@ internal sealed class BatchPainter : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
+            if (batch.SceneObject.IsDestroying)
+            {
+                continue;
+            }
+
             if (!_batches.TryGetValue(batch, out var merged))
             {
                 merged = new MergedBatch();
