@@ -53,15 +53,10 @@ internal sealed class BatchPainter : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGetValue(batch, out var merged))
-            {
-                merged = new MergedBatch();
-                _batches.Add(batch, merged);
-            }
-
+            var merged = MergedOf(batch);
             merged.LastSeenFrame = _frame;
             var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
-            var current = merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+            var current = IsCurrent(merged, batch, signature, scale);
             var due = merged.Schedule.Due(signature, current);
             if (!current)
             {
@@ -101,14 +96,9 @@ internal sealed class BatchPainter : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGetValue(batch, out var merged))
-            {
-                merged = new MergedBatch();
-                _batches.Add(batch, merged);
-            }
-
+            var merged = MergedOf(batch);
             var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
-            if (!merged.IsBuilt || merged.BuiltSignature != signature || merged.DetailDrifted(batch.Transform, scale))
+            if (!IsCurrent(merged, batch, signature, scale))
             {
                 merged.Build(batch, _members, signature, _models, _shader, scale);
             }
@@ -125,6 +115,20 @@ internal sealed class BatchPainter : IDisposable
         }
 
         _batches.Clear();
+    }
+
+    private static bool IsCurrent(MergedBatch merged, ShapeBatch batch, ulong signature, in DetailScale scale) =>
+        merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+
+    private MergedBatch MergedOf(ShapeBatch batch)
+    {
+        if (!_batches.TryGetValue(batch, out var merged))
+        {
+            merged = new MergedBatch();
+            _batches.Add(batch, merged);
+        }
+
+        return merged;
     }
 
     // Batches no longer listed (destroyed, disabled, their scene unloaded) give their meshes back.

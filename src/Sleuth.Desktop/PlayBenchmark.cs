@@ -103,6 +103,11 @@ internal static class PlayBenchmark
             Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
             Console.Out.WriteLine(DescribeSteps("Steady frame, mean", steadySteps));
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
+            if (options.Autoplay is { } levels && SceneChangeBenchmark.Run(renderer, levels, options.Seed ?? 1) != 0)
+            {
+                return 1;
+            }
+
             return GameLoop.ExceptionCount > 0 ? 1 : 0;
         }
         finally
