@@ -46,15 +46,17 @@ internal sealed class BatchPainter : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (!_batches.TryGetValue(batch, out var merged))
+
+            // Destroyed this frame: none of its shapes is drawn, so nothing is merged for it either.
+            if (batch.SceneObject.IsDestroying)
             {
-                merged = new MergedBatch();
-                _batches.Add(batch, merged);
+                continue;
             }
 
+            var merged = MergedOf(batch);
             merged.LastSeenFrame = _frame;
             var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
-            var current = merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+            var current = IsCurrent(merged, batch, signature, scale);
             var due = merged.Schedule.Due(signature, current);
             if (!current)
             {
@@ -79,6 +81,32 @@ internal sealed class BatchPainter : IDisposable
         ForgetGone();
     }
 
+    /// <summary>
+    /// Merges every batch whose mesh is not current, at once and whatever its schedule says: for frames that draw
+    /// nothing of the world (the curtain between two scenes), so the first frame that shows it draws merged meshes.
+    /// </summary>
+    public void MergeAll(EngineCamera camera, in DetailScale scale)
+    {
+        var batches = ShapeBatch.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.SceneObject.IsDestroying)
+            {
+                continue;
+            }
+
+            var merged = MergedOf(batch);
+            var signature = BatchWalk.Walk(batch, camera.CullingMask, _members);
+            if (!IsCurrent(merged, batch, signature, scale))
+            {
+                merged.Build(batch, _members, signature, _models, _shader, scale);
+            }
+        }
+
+        _members.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var merged in _batches.Values)
@@ -87,6 +115,20 @@ internal sealed class BatchPainter : IDisposable
         }
 
         _batches.Clear();
+    }
+
+    private static bool IsCurrent(MergedBatch merged, ShapeBatch batch, ulong signature, in DetailScale scale) =>
+        merged.IsBuilt && merged.BuiltSignature == signature && !merged.DetailDrifted(batch.Transform, scale);
+
+    private MergedBatch MergedOf(ShapeBatch batch)
+    {
+        if (!_batches.TryGetValue(batch, out var merged))
+        {
+            merged = new MergedBatch();
+            _batches.Add(batch, merged);
+        }
+
+        return merged;
     }
 
     // Batches no longer listed (destroyed, disabled, their scene unloaded) give their meshes back.

@@ -36,7 +36,8 @@ public sealed record DesktopOptions
           --seed N               Seed the game's randomness and the bot's choices, to repeat a headless run.
           --verbose              Also print the analytics events as they are registered.
           --bench-play N         Play benchmark: from the home map at the busiest level, presses Play and prints
-                                 the frames around the click, then the mean of N steady frames of that level.
+                                 the frames around the click, then the mean of N steady frames of that level;
+                                 with --autoplay L the bot then plays L levels and each scene change is timed.
           --bench-render N       Render benchmark: the busiest level drawn uncapped for N frames after
                                  a warm-up; prints the mean and 95th-percentile frame time, then exits.
           --bench-render-bare N  The same meshes, transforms and colours drawn N times with plain raylib

@@ -49,40 +49,69 @@ internal static class MeshMerge
             throw new ArgumentOutOfRangeException(nameof(corner), corner, "A merged mesh holds at most " + MaxCorners + " corners.");
         }
 
+        // Plain float arithmetic on the matrices' fields, into slices of the targets: through the vector types'
+        // operations and the arrays' properties each corner cost about four times as much in the shipped build,
+        // and a level's first frame merges tens of thousands of them.
+        float m11 = toRoot.M11, m12 = toRoot.M12, m13 = toRoot.M13;
+        float m21 = toRoot.M21, m22 = toRoot.M22, m23 = toRoot.M23;
+        float m31 = toRoot.M31, m32 = toRoot.M32, m33 = toRoot.M33;
+        float m41 = toRoot.M41, m42 = toRoot.M42, m43 = toRoot.M43;
         var normalMatrix = Matrix4x4.Invert(toRoot, out var inverse) ? Matrix4x4.Transpose(inverse) : toRoot;
-        var source = shape.Positions;
-        var sourceNormals = shape.Normals;
-        for (var i = 0; i < shape.VertexCount; i++)
+        float n11 = normalMatrix.M11, n12 = normalMatrix.M12, n13 = normalMatrix.M13;
+        float n21 = normalMatrix.M21, n22 = normalMatrix.M22, n23 = normalMatrix.M23;
+        float n31 = normalMatrix.M31, n32 = normalMatrix.M32, n33 = normalMatrix.M33;
+        float minX = min.X, minY = min.Y, minZ = min.Z, maxX = max.X, maxY = max.Y, maxZ = max.Z;
+        var count = shape.VertexCount;
+        ReadOnlySpan<float> source = shape.Positions.AsSpan(0, count * 3);
+        ReadOnlySpan<float> sourceNormals = shape.Normals.AsSpan(0, count * 3);
+        var positions = target.Positions.Slice(corner * 3, count * 3);
+        var normals = target.Normals.Slice(corner * 3, count * 3);
+        var colours = target.Colours.Slice(corner * 4, count * 4);
+        for (var i = 0; i < count; i++)
         {
             var at = i * 3;
-            var position = Vector3.Transform(new Vector3(source[at], source[at + 1], source[at + 2]), toRoot);
-            var normal = Vector3.TransformNormal(new Vector3(sourceNormals[at], sourceNormals[at + 1], sourceNormals[at + 2]), normalMatrix);
-            var length = normal.Length();
+            float px = source[at], py = source[at + 1], pz = source[at + 2];
+            var x = (px * m11) + (py * m21) + (pz * m31) + m41;
+            var y = (px * m12) + (py * m22) + (pz * m32) + m42;
+            var z = (px * m13) + (py * m23) + (pz * m33) + m43;
+            float qx = sourceNormals[at], qy = sourceNormals[at + 1], qz = sourceNormals[at + 2];
+            var nx = (qx * n11) + (qy * n21) + (qz * n31);
+            var ny = (qx * n12) + (qy * n22) + (qz * n32);
+            var nz = (qx * n13) + (qy * n23) + (qz * n33);
+            var length = MathF.Sqrt((nx * nx) + (ny * ny) + (nz * nz));
             if (length > 1e-12f)
             {
-                normal /= length;
+                nx /= length;
+                ny /= length;
+                nz /= length;
             }
 
-            var to = (corner + i) * 3;
-            target.Positions[to] = position.X;
-            target.Positions[to + 1] = position.Y;
-            target.Positions[to + 2] = position.Z;
-            target.Normals[to] = normal.X;
-            target.Normals[to + 1] = normal.Y;
-            target.Normals[to + 2] = normal.Z;
-            var c = (corner + i) * 4;
-            target.Colours[c] = colour.R;
-            target.Colours[c + 1] = colour.G;
-            target.Colours[c + 2] = colour.B;
-            target.Colours[c + 3] = colour.A;
-            min = Vector3.Min(min, position);
-            max = Vector3.Max(max, position);
+            positions[at] = x;
+            positions[at + 1] = y;
+            positions[at + 2] = z;
+            normals[at] = nx;
+            normals[at + 1] = ny;
+            normals[at + 2] = nz;
+            var c = i * 4;
+            colours[c] = colour.R;
+            colours[c + 1] = colour.G;
+            colours[c + 2] = colour.B;
+            colours[c + 3] = colour.A;
+            minX = x < minX ? x : minX;
+            minY = y < minY ? y : minY;
+            minZ = z < minZ ? z : minZ;
+            maxX = x > maxX ? x : maxX;
+            maxY = y > maxY ? y : maxY;
+            maxZ = z > maxZ ? z : maxZ;
         }
 
+        min = new Vector3(minX, minY, minZ);
+        max = new Vector3(maxX, maxY, maxZ);
         var indices = shape.Indices;
+        var targetIndices = target.Indices.Slice(index, indices.Length);
         for (var i = 0; i < indices.Length; i++)
         {
-            target.Indices[index + i] = (ushort)(corner + indices[i]);
+            targetIndices[i] = (ushort)(corner + indices[i]);
         }
     }
 }

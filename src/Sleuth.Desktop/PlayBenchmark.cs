@@ -15,8 +15,9 @@ namespace Sleuth.Desktop;
 /// <summary>
 /// --bench-play N: the home map at the render benchmark's level (the save is set to it), in a window with no
 /// frame cap on fixed 1/60 s steps. Once the map takes input it idles for two seconds, as a player looks at it,
-/// then Play is pressed. Prints the frame of the press and each frame until the level shows and three after,
-/// then, after the level's opening, the mean of N steady frames of the same level and the click frame against it.
+/// then Play is pressed. Prints the frame of the press and each frame until the level shows, through the curtain
+/// between the scenes, and three after it is gone, then, after the level's opening, the mean of N steady frames of
+/// the same level and the slowest of those frames against it.
 /// </summary>
 internal static class PlayBenchmark
 {
@@ -63,15 +64,15 @@ internal static class PlayBenchmark
             }
 
             play.Press();
-            var clicks = new List<(double Ms, string Scene, double JitMs, double[] Steps)>();
+            var clicks = new List<(double Ms, string Scene, double JitMs, double[] Steps, float Curtain)>();
             var after = -1;
             while (after < AfterFrames && clicks.Count < 120)
             {
                 var start = Stopwatch.GetTimestamp();
                 var jit = JitInfo.GetCompilationTime(currentThread: true);
                 var steps = StepFrame(renderer);
-                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds, steps));
-                if (after >= 0 || SceneManager.ActiveScene.Name != GameScenes.HomeSceneName)
+                clicks.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, SceneManager.ActiveScene.Name, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds, steps, renderer.CurtainLastFrame));
+                if (after >= 0 || (SceneManager.ActiveScene.Name != GameScenes.HomeSceneName && renderer.CurtainLastFrame <= 0f))
                 {
                     after++;
                 }
@@ -97,11 +98,16 @@ internal static class PlayBenchmark
             var worst = clicks.Max(c => c.Ms);
             Console.Out.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms (compiling code in them {string.Join(", ", clicks.Select(c => c.JitMs.ToString("0.0", CultureInfo.InvariantCulture)))} ms); the level shows in frame {activation + 1}."));
+                $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms (compiling code in them {string.Join(", ", clicks.Select(c => c.JitMs.ToString("0.0", CultureInfo.InvariantCulture)))} ms); the level shows in frame {activation + 1}; the curtain between the scenes covers {string.Join(", ", clicks.Select(c => c.Curtain.ToString("0.00", CultureInfo.InvariantCulture)))} of them."));
             Console.Out.WriteLine(DescribeSteps("Slowest frame of the click", clicks.MaxBy(c => c.Ms).Steps));
             Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
             Console.Out.WriteLine(DescribeSteps("Steady frame, mean", steadySteps));
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
+            if (options.Autoplay is { } levels && SceneChangeBenchmark.Run(renderer, levels, options.Seed ?? 1) != 0)
+            {
+                return 1;
+            }
+
             return GameLoop.ExceptionCount > 0 ? 1 : 0;
         }
         finally

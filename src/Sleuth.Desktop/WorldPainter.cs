@@ -91,6 +91,20 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
+    /// <summary>Brings the merged meshes of what <paramref name="camera"/> sees up to date without drawing anything.</summary>
+    public void PrepareMerges(EngineCamera camera)
+    {
+        if (camera.RenderRoot != null || camera.FlatLook != null)
+        {
+            return;
+        }
+
+        _targetWidth = Math.Max(1, Raylib.GetRenderWidth());
+        _targetHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _detailScale = DetailScale.Of(camera, _targetHeight);
+        _batches.MergeAll(camera, _detailScale);
+    }
+
     /// <summary>The model draws of the last frame, in order (merged meshes, single shapes, outlines).</summary>
     public IReadOnlyList<DrawCommand> LastDraws => _draws;
 
@@ -147,6 +161,14 @@ internal sealed class WorldPainter : IDisposable
         };
     }
 
+    /// <summary>
+    /// True when the camera draws the renderer at all: not faded out, on a layer it sees, and not destroyed this
+    /// frame. What is destroyed is gone from the picture at once, as it is from a merged mesh, so a set swapped
+    /// for another in one frame never shows together with the one replacing it.
+    /// </summary>
+    public static bool Shows(MeshRenderer renderer, EngineCamera camera) =>
+        renderer.Color.A > 0f && !renderer.SceneObject.IsDestroying && camera.Draws(renderer.Transform, renderer.SceneObject.Layer);
+
     public static bool HasOutline(MeshRenderer renderer) =>
         renderer.Outline && renderer.OutlineWidth > 0f && renderer.Mesh != PrimitiveMesh.Plane;
 
@@ -198,7 +220,7 @@ internal sealed class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Color.A <= 0f || !camera.Draws(renderer.Transform, renderer.SceneObject.Layer) || (batched && _batches.IsClaimed(renderer)))
+            if (!Shows(renderer, camera) || (batched && _batches.IsClaimed(renderer)))
             {
                 continue;
             }
@@ -325,7 +347,7 @@ internal sealed class WorldPainter : IDisposable
         {
             var line = lines[i];
             var count = line.Positions.Count;
-            if (count < 2 || !camera.SeesLayer(line.SceneObject.Layer))
+            if (count < 2 || line.SceneObject.IsDestroying || !camera.SeesLayer(line.SceneObject.Layer))
             {
                 continue;
             }
