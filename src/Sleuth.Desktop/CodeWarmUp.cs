@@ -12,7 +12,8 @@ namespace Sleuth.Desktop;
 /// generic method over one of its types) and every framework method they call, following the bodies of the
 /// assemblies' own generic code, with the type initialisers and lambda classes of the instantiated types. Nothing
 /// of the game is run: preparing code runs no static constructor and touches no game state (only two do-nothing
-/// delegates of this class are called, for the runtime's delegate stubs). What cannot be prepared is skipped.
+/// delegates of this class are called, and the framework's sort on one-number arrays, for the stubs and helpers the
+/// runtime makes at a first call). What cannot be prepared is skipped.
 /// </summary>
 internal sealed class CodeWarmUp
 {
@@ -22,6 +23,9 @@ internal sealed class CodeWarmUp
     private const uint MemberReferenceTable = 0x0A;
     private const uint MethodSpecificationTable = 0x2B;
 
+    private static readonly MethodInfo SortAndSearch =
+        typeof(CodeWarmUp).GetMethod(nameof(SortAndSearchNumbers), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private static readonly OpCode?[] OneByteCodes = new OpCode?[0x100];
     private static readonly OpCode?[] TwoByteCodes = new OpCode?[0x100];
 
@@ -29,6 +33,7 @@ internal sealed class CodeWarmUp
     private readonly HashSet<MethodBase> _seen = new();
     private readonly Queue<MethodBase> _pending = new();
     private readonly HashSet<Type> _instantiatedTypes = new();
+    private readonly HashSet<Type> _sortedElements = new();
     private int _prepared;
 
     static CodeWarmUp()
@@ -72,6 +77,7 @@ internal sealed class CodeWarmUp
         }
 
         run.Drain();
+        run.RunSortHelpers();
         return run._prepared;
     }
 
@@ -113,6 +119,11 @@ internal sealed class CodeWarmUp
         foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
         {
             yield return constructor;
+        }
+
+        if (type.TypeInitializer is { } initialiser)
+        {
+            yield return initialiser;
         }
     }
 
@@ -171,7 +182,7 @@ internal sealed class CodeWarmUp
                 try
                 {
                     var lambdas = nested.MakeGenericType(arguments);
-                    Add(MethodsOf(lambdas).Append(lambdas.TypeInitializer).OfType<MethodBase>());
+                    Add(MethodsOf(lambdas));
                 }
                 catch (ArgumentException)
                 {
@@ -243,6 +254,7 @@ internal sealed class CodeWarmUp
             if (member is MethodBase method && HasBody(method))
             {
                 Add([method]);
+                NoteSortedElement(method);
             }
         }
         catch (Exception exception) when (exception is ArgumentException or TypeLoadException or MissingMemberException
@@ -250,6 +262,43 @@ internal sealed class CodeWarmUp
         {
             // A member this build cannot resolve is never called either.
         }
+    }
+
+    // Sorting or searching an array or list of numbers goes through a helper the framework makes for the element
+    // type by reflection at the first call, which no body names and preparing does not reach (a spline's search
+    // over its lengths): the framework's own sort and search run once on a one-number array of that type. Only
+    // numbers: the helper for one of our structs would call the struct's own comparison.
+    private void NoteSortedElement(MethodBase method)
+    {
+        if (method.Name is not (nameof(Array.Sort) or nameof(Array.BinarySearch)))
+        {
+            return;
+        }
+
+        var element = method.DeclaringType == typeof(Array) && method.IsGenericMethod ? method.GetGenericArguments()[0]
+            : method.DeclaringType is { IsConstructedGenericType: true } list && list.GetGenericTypeDefinition() == typeof(List<>)
+                ? list.GetGenericArguments()[0]
+                : null;
+        if (element is { IsPrimitive: true })
+        {
+            _sortedElements.Add(element);
+        }
+    }
+
+    private void RunSortHelpers()
+    {
+        foreach (var element in _sortedElements)
+        {
+            var numbers = Array.CreateInstance(element, 1);
+            var zero = Activator.CreateInstance(element);
+            SortAndSearch.MakeGenericMethod(element).Invoke(null, [numbers, zero]);
+        }
+    }
+
+    private static void SortAndSearchNumbers<T>(T[] numbers, T value)
+    {
+        Array.Sort(numbers);
+        _ = Array.BinarySearch(numbers, value);
     }
 
     private static int OperandSize(OperandType type, byte[] il, int at) => type switch

@@ -16,11 +16,12 @@ public class CodeWarmUpTests
         Assert.Equal(0, WarmUpLog.Runs);
 
         // The first call compiles nothing more on this thread: the box over a struct of ours, reached through a
-        // static field, a lambda, a constructor and a method the box's own body calls, was compiled ahead.
+        // static field, a lambda, a constructor and a method the box's own body calls, was compiled ahead, and so
+        // was the framework's search helper for the small numbers searched.
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var value = WarmUpUser.Use();
         Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
-        Assert.Equal((7, 2), (value, WarmUpLog.Runs));
+        Assert.Equal((8, 2), (value, WarmUpLog.Runs));
     }
 
     [Fact]
@@ -109,5 +110,7 @@ internal sealed class WarmUpBox<T>
 
 internal static class WarmUpUser
 {
-    public static int Use() => WarmUpBox<WarmUpPoint>.Make(new WarmUpPoint { X = 7 }).Open().X;
+    private static readonly sbyte[] Sorted = [1, 2, 3];
+
+    public static int Use() => WarmUpBox<WarmUpPoint>.Make(new WarmUpPoint { X = 7 }).Open().X + Array.BinarySearch(Sorted, (sbyte)2);
 }
