@@ -130,6 +130,8 @@ public abstract class Component
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 
+    internal bool IsBound => _sceneObject != null;
+
     internal void Bind(SceneObject owner, CallbackKind callbacks)
     {
         _sceneObject = owner;

@@ -189,6 +189,24 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Attaches <paramref name="component"/>, made by the caller with a plain <c>new</c>. For the hottest build
+    /// paths: where <see cref="AddComponent{T}()"/> is shared generic code, its <c>new T()</c> goes through the
+    /// runtime's activator.
+    /// </summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsBound)
+        {
+            throw new InvalidOperationException($"The component is already attached to '{component.SceneObject.Name}'.");
+        }
+
+        Attach(component, component.GetType() == typeof(T) ? ComponentTypeInfo<T>.Callbacks : ComponentTypeInfo.Of(component.GetType()));
+        return component;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))

@@ -9,7 +9,8 @@ namespace Sleuth.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects of a figure are leaves.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -29,13 +30,13 @@ public sealed class Transform
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children != null ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int SiblingIndex => Parent == null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent == null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : Parent._children!.IndexOf(this);
 
     public Vector3 LocalPosition
     {
@@ -175,6 +176,11 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
+        if (_children == null)
+        {
+            return null;
+        }
+
         foreach (var child in _children)
         {
             if (child.Name == name)
@@ -193,7 +199,7 @@ public sealed class Transform
     internal void AttachNew(Transform parent)
     {
         Parent = parent;
-        parent._children.Add(this);
+        (parent._children ??= new List<Transform>()).Add(this);
         SceneObject.MoveToScene(parent.SceneObject.Scene);
     }
 
@@ -219,7 +225,7 @@ public sealed class Transform
         Parent = parent;
         if (parent != null)
         {
-            parent._children.Add(this);
+            (parent._children ??= new List<Transform>()).Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
         else
@@ -249,8 +255,9 @@ public sealed class Transform
             return;
         }
 
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var siblings = Parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -262,7 +269,7 @@ public sealed class Transform
         if (Parent != null)
         {
             // From the end: a destroyed tree detaches its children last first.
-            var siblings = Parent._children;
+            var siblings = Parent._children!;
             var index = siblings.LastIndexOf(this);
             if (index >= 0)
             {
@@ -280,6 +287,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         _worldDirty = true;
+        if (_children == null)
+        {
+            return;
+        }
+
         foreach (var child in _children)
         {
             if (!child._worldDirty)

@@ -83,7 +83,7 @@ public static class ItemModelCache
             obj.Transform.SetLocalPose(node.Position, node.Rotation, node.Scale);
             if (node.Shape is { } shape)
             {
-                var renderer = obj.AddComponent<MeshRenderer>();
+                var renderer = obj.AddComponent(new MeshRenderer());
                 renderer.Mesh = shape.Mesh;
                 renderer.Color = shape.Color;
                 renderer.Outline = shape.Outline;

@@ -251,6 +251,22 @@ public class FrameOrderTests
         Assert.Equal(new[] { "First.Start", "Second.Start" }, Recorder.Journal.Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_component_made_by_the_caller_runs_the_callbacks_of_its_own_type_and_attaches_only_once()
+    {
+        var first = new SceneObject("First");
+        Component made = new Recorder { Label = "Made" };
+
+        // Attached through its base type: the callbacks are still those of the recorder.
+        Assert.Same(made, first.AddComponent(made));
+        GameLoop.Step(0.02f);
+
+        Assert.Equal(new[] { "Made.Awake", "Made.OnEnable", "Made.Start", "Made.FixedUpdate", "Made.Update", "Made.LateUpdate" }, Recorder.Journal);
+        Assert.Same(made, first.GetComponent<Recorder>());
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("Second").AddComponent(made));
+        Assert.Same(first, made.SceneObject);
+    }
+
     private sealed class EnableOnly : Component
     {
         protected override void OnEnable() => Recorder.Journal.Add(Name + ".OnEnable");

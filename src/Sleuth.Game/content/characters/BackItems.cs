@@ -40,7 +40,7 @@ internal static class BackItems
         m.Part("Pack", PrimitiveMesh.Cube, new Vector3(0f, 0.04f, -0.12f), new Vector3(0.56f, 0.56f, 0.26f), m.Color);
         m.Part("Flap", PrimitiveMesh.Cube, new Vector3(0f, 0.3f, -0.12f), new Vector3(0.5f, 0.12f, 0.28f), trim);
         m.Part("Pocket", PrimitiveMesh.Cube, new Vector3(0f, -0.1f, -0.27f), new Vector3(0.36f, 0.22f, 0.06f), trim);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * 0.13f;
             m.Part("Strap", PrimitiveMesh.Cube, new Vector3(x, 0.02f, StrapZ), new Vector3(0.06f, 0.42f, 0.025f), trim);
@@ -72,7 +72,7 @@ internal static class BackItems
 
     private static void Cape(ItemModel m)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             // Two halves flaring out from the shoulders, so the cape shows past the arms.
             m.Part("Cape", PrimitiveMesh.Cube, new Vector3(side * 0.2f, -0.2f, -0.09f), new Vector3(0.42f, 0.9f, 0.04f), new Vector3(0f, 0f, side * 8f), m.Color);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Content.Characters;
 
@@ -11,6 +12,10 @@ public static class CharacterAnchors
 {
     public const string Prefix = "Anchor ";
 
+    // Made once: every suspect looks up each of its anchors by name when it is built.
+    private static readonly Dictionary<string, string> KnownNames =
+        Data_CPX_ItemType.Anchors.ToDictionary(anchor => anchor, anchor => Prefix + anchor, StringComparer.Ordinal);
+
     /// <summary>Half the distance between the hands, and between the feet, on a character of build 1.</summary>
     internal const float HandX = 0.33f;
     internal const float FootX = 0.1f;
@@ -20,7 +25,7 @@ public static class CharacterAnchors
     internal const float FaceZ = 0.25f;
 
     /// <summary>The name of the child object for an anchor kind, e.g. "Anchor head".</summary>
-    public static string Name(string anchor) => Prefix + anchor;
+    public static string Name(string anchor) => KnownNames.TryGetValue(anchor, out var name) ? name : Prefix + anchor;
 
     /// <summary>
     /// The local position of an anchor in the character's body. The head anchor is the hat line: it sits on top

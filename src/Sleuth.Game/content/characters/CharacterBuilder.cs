@@ -51,7 +51,7 @@ public static class CharacterBuilder
 
     private static void BuildLegs(Transform body, CharacterLook look)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * CharacterAnchors.FootX;
             Shapes.Add(body, "Foot", PrimitiveMesh.Sphere, new Vector3(x, 0.045f, 0.04f), new Vector3(0.15f, 0.09f, 0.24f), look.Shoes);
@@ -65,7 +65,7 @@ public static class CharacterBuilder
     {
         var w = look.Build;
         Shapes.Add(body, "Torso", PrimitiveMesh.Capsule, new Vector3(0f, 0.85f, 0f), new Vector3(0.92f * w, 0.62f, 0.72f), look.Top);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Shapes.Add(body, "Arm", PrimitiveMesh.Capsule, new Vector3(side * 0.29f * w, 0.8f, 0f), new Vector3(0.28f, 0.52f, 0.28f), new Vector3(0f, 0f, side * 8f), look.Top);
             Shapes.Add(body, "Hand", PrimitiveMesh.Sphere, new Vector3(side * CharacterAnchors.HandX * w, 0.52f, 0.01f), new Vector3(0.13f), look.Skin);
@@ -79,7 +79,7 @@ public static class CharacterBuilder
         var headY = 1.42f;
         Shapes.Add(body, "Head", PrimitiveMesh.Sphere, new Vector3(0f, headY, 0f), new Vector3(0.5f), look.Skin);
         var ear = Shapes.Darker(look.Skin, 0.06f);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Shapes.Add(body, "Ear", PrimitiveMesh.Sphere, new Vector3(side * 0.245f, headY, -0.01f), new Vector3(0.07f, 0.11f, 0.07f), ear);
         }
@@ -96,7 +96,7 @@ public static class CharacterBuilder
         var face = Shapes.Group(body, FaceExpressions.FaceName, Vector3.Zero);
         face.SceneObject.AddComponent<ShapeBatch>();
         var neutral = Shapes.Group(face, FaceExpressions.DefaultName, Vector3.Zero);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * 0.095f;
             Shapes.Add(face, "Eye", PrimitiveMesh.Sphere, new Vector3(x, eyeY, 0.2f), new Vector3(0.115f, 0.125f, 0.11f), EyeWhite);

@@ -52,7 +52,7 @@ internal static class DetectiveBuilder
         var coat = Look.Top;
         Shapes.Add(body, "Coat Skirt", PrimitiveMesh.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.36f, 0.38f), coat);
         Shapes.Add(body, "Belt", PrimitiveMesh.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.5f, 0.05f, 0.39f), Shapes.Darker(coat, 0.4f));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Shapes.Add(body, "Lapel", PrimitiveMesh.Cube, new Vector3(side * 0.07f, 1.02f, 0.19f), new Vector3(0.08f, 0.2f, 0.03f), new Vector3(0f, 0f, side * 18f), Shapes.Darker(coat, 0.2f));
         }

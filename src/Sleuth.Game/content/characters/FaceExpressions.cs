@@ -102,7 +102,7 @@ public static class FaceExpressions
     internal static void Smile(Transform parent, float halfWidth, float lift)
     {
         Shapes.Add(parent, "Mouth", PrimitiveMesh.Capsule, new Vector3(0f, EyeY - 0.135f, 0.222f), new Vector3(0.09f, halfWidth * 2f, 0.05f), new Vector3(0f, 0f, 90f), MouthColor).Unlit = true;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Shapes.Add(parent, "Mouth Corner", PrimitiveMesh.Sphere, new Vector3(side * halfWidth, EyeY - 0.135f + lift, 0.218f), new Vector3(0.024f), MouthColor).Unlit = true;
         }
@@ -111,7 +111,7 @@ public static class FaceExpressions
     private static void Frown(Transform parent, float halfWidth, float drop)
     {
         Shapes.Add(parent, "Mouth", PrimitiveMesh.Capsule, new Vector3(0f, EyeY - 0.145f, 0.222f), new Vector3(0.07f, halfWidth * 2f, 0.05f), new Vector3(0f, 0f, 90f), MouthColor).Unlit = true;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Shapes.Add(parent, "Mouth Corner", PrimitiveMesh.Sphere, new Vector3(side * halfWidth, EyeY - 0.145f - drop, 0.218f), new Vector3(0.022f), MouthColor).Unlit = true;
         }
@@ -135,7 +135,7 @@ public static class FaceExpressions
     {
         var group = Shapes.Group(face, name, Vector3.Zero);
         group.SceneObject.SetActive(false);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var lift = raiseOneBrow && side < 0f ? 0.045f : browLift;
             var tilt = raiseOneBrow ? side * 10f : browTilt;

@@ -32,7 +32,7 @@ internal static class FaceItems
                 Shades(m);
                 break;
             default:
-                foreach (var side in new[] { -1f, 1f })
+                foreach (var side in Shapes.Sides)
                 {
                     m.Blob("Lens", new Vector3(side * EyeX, 0f, LensZ), 0.13f);
                 }
@@ -43,7 +43,7 @@ internal static class FaceItems
 
     private static void RoundGlasses(ItemModel m)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             m.Part("Rim", PrimitiveMesh.Torus, new Vector3(side * EyeX, 0f, LensZ), new Vector3(0.175f, 0.2f, 0.175f), new Vector3(90f, 0f, 0f), m.Color);
             m.Part("Arm", PrimitiveMesh.Cube, new Vector3(side * 0.2f, 0.01f, -0.09f), new Vector3(0.02f, 0.022f, 0.22f), m.Color);
@@ -54,7 +54,7 @@ internal static class FaceItems
 
     private static void Shades(ItemModel m)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             // A pill lying on its side: 0.17 wide, 0.11 tall.
             m.Part("Lens", PrimitiveMesh.Capsule, new Vector3(side * EyeX, -0.005f, LensZ), new Vector3(0.22f, 0.17f, 0.06f), new Vector3(0f, 0f, 90f), m.Color);
@@ -78,7 +78,7 @@ internal static class FaceItems
     {
         m.Part("Strap", PrimitiveMesh.Torus, new Vector3(0f, 0.01f, -CharacterAnchors.FaceZ), new Vector3(0.58f, 0.32f, 0.58f), Shapes.Darker(m.Color, 0.55f));
         m.Part("Frame", PrimitiveMesh.Capsule, new Vector3(0f, 0f, LensZ - 0.01f), new Vector3(0.3f, 0.46f, 0.14f), new Vector3(0f, 0f, 90f), Shapes.Darker(m.Color, 0.45f));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             m.Part("Lens", PrimitiveMesh.Sphere, new Vector3(side * EyeX, 0f, LensZ + 0.01f), new Vector3(0.14f, 0.12f, 0.06f), m.Color.WithAlpha(0.8f));
         }
@@ -87,7 +87,7 @@ internal static class FaceItems
     private static void Moustache(ItemModel m)
     {
         const float Y = -0.1f;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             // Each half leans out and up from under the nose.
             m.Part("Moustache", PrimitiveMesh.Capsule, new Vector3(side * 0.06f, Y + 0.006f, 0.012f), new Vector3(0.17f, 0.16f, 0.14f), new Vector3(0f, 0f, -side * 70f), m.Color);

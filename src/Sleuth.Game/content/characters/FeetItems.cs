@@ -13,7 +13,7 @@ internal static class FeetItems
 
     public static void Build(ItemModel m)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * FootX;
             switch (m.Shape)

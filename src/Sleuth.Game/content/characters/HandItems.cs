@@ -55,7 +55,7 @@ internal static class HandItems
     {
         var boxing = m.Is("boxing");
         var cuff = boxing ? Color.White : Shapes.Accent(m.Color, 0.2f);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * HandX;
             if (boxing)

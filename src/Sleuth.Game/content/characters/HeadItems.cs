@@ -95,7 +95,7 @@ internal static class HeadItems
     private static void Headphones(ItemModel m)
     {
         var cushion = Shapes.Accent(m.Color, 0.35f);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             var x = side * 0.27f;
             m.Part("Ear Cup", PrimitiveMesh.Cylinder, new Vector3(x, HeadCentre, -0.01f), new Vector3(0.19f, 0.09f, 0.19f), new Vector3(0f, 0f, 90f), m.Color);

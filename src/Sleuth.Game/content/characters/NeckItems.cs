@@ -62,7 +62,7 @@ internal static class NeckItems
         m.Part("Blade", PrimitiveMesh.Cube, new Vector3(0f, -0.23f, ChestZ), new Vector3(0.1f, 0.28f, 0.025f), m.Color);
         m.Part("Tip", PrimitiveMesh.Cube, new Vector3(0f, -0.37f, ChestZ), new Vector3(0.07f, 0.07f, 0.025f), new Vector3(0f, 0f, 45f), m.Color);
         m.Part("Stripe", PrimitiveMesh.Cube, new Vector3(0f, -0.2f, ChestZ + 0.014f), new Vector3(0.1f, 0.025f, 0.005f), new Vector3(0f, 0f, 30f), Shapes.Accent(m.Color, 0.35f));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             m.Part("Collar", PrimitiveMesh.Cube, new Vector3(side * 0.06f, -0.03f, ChestZ - 0.035f), new Vector3(0.09f, 0.05f, 0.02f), new Vector3(0f, 0f, side * 25f), Color.FromHex("#F4F4F4"));
         }
@@ -72,7 +72,7 @@ internal static class NeckItems
     {
         var y = -0.05f;
         m.Part("Knot", PrimitiveMesh.Cube, new Vector3(0f, y, ChestZ - 0.01f), new Vector3(0.05f, 0.055f, 0.05f), Shapes.Darker(m.Color, 0.2f));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             // Cones with their tips at the knot.
             m.Part("Wing", PrimitiveMesh.Cone, new Vector3(side * 0.07f, y, ChestZ - 0.02f), new Vector3(0.12f, 0.12f, 0.06f), new Vector3(0f, 0f, side * 90f), m.Color);

@@ -11,6 +11,9 @@ internal static class Shapes
 {
     private static readonly Color BlobColor = Color.FromHex("#10131C");
 
+    /// <summary>Left and right, for the mirrored parts of a figure (no array made per loop).</summary>
+    public static ReadOnlySpan<float> Sides => [-1f, 1f];
+
     public static MeshRenderer Add(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color) =>
         Add(parent, name, mesh, position, scale, Vector3.Zero, color);
 
@@ -24,7 +27,7 @@ internal static class Shapes
             obj.Transform.LocalEulerAngles = eulerDegrees;
         }
 
-        var renderer = obj.AddComponent<MeshRenderer>();
+        var renderer = obj.AddComponent(new MeshRenderer());
         renderer.Mesh = mesh;
         renderer.Color = color;
         return renderer;

@@ -49,7 +49,7 @@ internal static class TorsoItems
         var trim = Shapes.Accent(m.Color, 0.25f);
         m.Part("Shirt", PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 0f), new Vector3(0.52f, 0.5f, 0.4f));
         m.Part("Hem", PrimitiveMesh.Cube, new Vector3(0f, -0.22f, 0f), new Vector3(0.53f, 0.05f, 0.41f), trim);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             m.Part("Sleeve", PrimitiveMesh.Cylinder, new Vector3(side * 0.285f, 0.1f, 0f), new Vector3(0.18f, 0.2f, 0.18f), new Vector3(0f, 0f, side * 8f), m.Color);
             m.Part("Cuff", PrimitiveMesh.Cylinder, new Vector3(side * 0.3f, 0.0f, 0f), new Vector3(0.185f, 0.03f, 0.185f), new Vector3(0f, 0f, side * 8f), trim);

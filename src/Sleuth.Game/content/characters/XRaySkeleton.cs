@@ -35,7 +35,7 @@ public static class XRaySkeleton
         }
 
         Add(bones, "Pelvis", PrimitiveMesh.Torus, new Vector3(0f, 0.58f, 0f), new Vector3(0.38f, 0.2f, 0.26f));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Shapes.Sides)
         {
             Add(bones, "Upper Arm", PrimitiveMesh.Capsule, new Vector3(side * 0.3f, 0.9f, 0f), new Vector3(0.05f, 0.22f, 0.05f), new Vector3(0f, 0f, side * 8f));
             Add(bones, "Forearm", PrimitiveMesh.Capsule, new Vector3(side * 0.33f, 0.66f, 0f), new Vector3(0.045f, 0.2f, 0.045f), new Vector3(0f, 0f, side * 4f));
