@@ -16,25 +16,16 @@ internal static class ComponentTypeInfo
                 return kind;
             }
 
+            // One pass over the type's methods: a lookup by name for each callback cost a first level build
+            // about twice as much for each component type it met first.
             kind = CallbackKind.None;
-            if (Overrides(type, "Update"))
+            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
-                kind |= CallbackKind.Update;
-            }
-
-            if (Overrides(type, "FixedUpdate"))
-            {
-                kind |= CallbackKind.FixedUpdate;
-            }
-
-            if (Overrides(type, "LateUpdate"))
-            {
-                kind |= CallbackKind.LateUpdate;
-            }
-
-            if (Overrides(type, "Start"))
-            {
-                kind |= CallbackKind.Start;
+                if (method.DeclaringType != typeof(Component) && CallbackNamed(method.Name) is var callback
+                    && callback != CallbackKind.None && method.GetParameters().Length == 0)
+                {
+                    kind |= callback;
+                }
             }
 
             Cache[type] = kind;
@@ -42,9 +33,12 @@ internal static class ComponentTypeInfo
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static CallbackKind CallbackNamed(string name) => name switch
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return method != null && method.DeclaringType != typeof(Component);
-    }
+        "Update" => CallbackKind.Update,
+        "FixedUpdate" => CallbackKind.FixedUpdate,
+        "LateUpdate" => CallbackKind.LateUpdate,
+        "Start" => CallbackKind.Start,
+        _ => CallbackKind.None,
+    };
 }
