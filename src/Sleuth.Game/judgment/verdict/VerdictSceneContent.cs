@@ -85,7 +85,7 @@ public static class VerdictSceneContent
             directDecision._decisionPanel = decisionPanel;
         }
 
-        new SceneObject("Suspect Reactions").AddComponent<Behaviour_CPX_SuspectReactions>();
+        new SceneObject("Suspect Reactions").AddComponent<Behaviour_CPX_CrowdReactions>();
         var accusationStamp = AccusationStampContent.Build(root.Transform);
 
         return new VerdictScene

@@ -9,7 +9,7 @@ namespace Sleuth.Game.Judgment.Verdict;
 /// listener keep theirs and only get the views. Checks the referee's counts each frame, so it costs nothing
 /// once every suspect is equipped.
 /// </summary>
-public sealed class Behaviour_CPX_SuspectReactions : Component
+public sealed class Behaviour_CPX_CrowdReactions : Component
 {
     /// <summary>The accuse event the reactions listen to; <see cref="VerdictEvents.Accuse"/> when not set.</summary>
     public SharedEvent? _accuseEvent;
