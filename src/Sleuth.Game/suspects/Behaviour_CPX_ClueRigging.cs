@@ -43,12 +43,14 @@ public sealed class Behaviour_CPX_ClueRigging : Component
 
     private readonly HashSet<SceneObject> _rigged = new();
     private readonly Action _pointAll;
+    private readonly Action<SceneObject> _rigOnce;
+    private readonly RegisteredSuspectsWatch _registered = new();
     private ActionList? _subscribedTipsUpdated;
-    private int _registeredSeen;
 
     public Behaviour_CPX_ClueRigging()
     {
         _pointAll = PointAll;
+        _rigOnce = RigOnce;
     }
 
     protected override void Awake() => _tips ??= GetComponent<Manager_CPX_CharacterTips>();
@@ -65,35 +67,14 @@ public sealed class Behaviour_CPX_ClueRigging : Component
         _subscribedTipsUpdated = null;
     }
 
-    // Suspects register at the end of the frame they appear in; a change in the count is the only work.
-    protected override void LateUpdate()
+    // Suspects register at the end of the frame they appear in.
+    protected override void LateUpdate() => _registered.EquipWhenGrown(SuspectReferee.Current, _rigOnce);
+
+    private void RigOnce(SceneObject suspect)
     {
-        var referee = SuspectReferee.Current;
-        if (referee == null)
+        if (_rigged.Add(suspect))
         {
-            return;
-        }
-
-        var registered = referee.guiltyCharactersGO.Count + referee.innocentCharactersGO.Count;
-        if (registered == _registeredSeen)
-        {
-            return;
-        }
-
-        _registeredSeen = registered;
-        RigAll(referee.guiltyCharactersGO);
-        RigAll(referee.innocentCharactersGO);
-    }
-
-    private void RigAll(List<SceneObject> suspects)
-    {
-        for (var i = 0; i < suspects.Count; i++)
-        {
-            var suspect = suspects[i];
-            if (suspect.IsAlive() && _rigged.Add(suspect))
-            {
-                Rig(suspect);
-            }
+            Rig(suspect);
         }
     }
 

@@ -1,4 +1,5 @@
 using Sleuth.Game.Judgment.Verdict;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment.Input;
 
@@ -12,39 +13,22 @@ public sealed class Behaviour_CPX_SelectionSetup : Component
     /// <summary>The tag of the hand's collider the detectors react to.</summary>
     public string _selectorTag = Behaviour_CPX_CharacterSelectDetector.DefaultSelectorTag;
 
-    private int _registeredSeen;
+    private readonly RegisteredSuspectsWatch _registered = new();
+    private readonly Action<SceneObject> _equip;
 
-    protected override void Update()
+    public Behaviour_CPX_SelectionSetup()
     {
-        var referee = Manager_CPX_AccuseAndDecide.instance;
-        if (referee == null)
-        {
-            return;
-        }
-
-        // Suspects only ever join the lists, so an unchanged count means nothing new.
-        var registered = referee.guiltyCharactersGO.Count + referee.innocentCharactersGO.Count;
-        if (registered == _registeredSeen)
-        {
-            return;
-        }
-
-        _registeredSeen = registered;
-        Equip(referee.guiltyCharactersGO);
-        Equip(referee.innocentCharactersGO);
+        _equip = Equip;
     }
 
-    private void Equip(List<SceneObject> suspects)
+    protected override void Update() => _registered.EquipWhenGrown(Manager_CPX_AccuseAndDecide.instance, _equip);
+
+    private void Equip(SceneObject suspect)
     {
-        for (var i = 0; i < suspects.Count; i++)
+        if (suspect.GetComponent<Behaviour_CPX_CharacterSelectDetector>() == null
+            && suspect.GetComponentInChildren<Behaviour_CPX_CharacterSelectDetector>(true) == null)
         {
-            var suspect = suspects[i];
-            if (suspect.IsAlive()
-                && suspect.GetComponent<Behaviour_CPX_CharacterSelectDetector>() == null
-                && suspect.GetComponentInChildren<Behaviour_CPX_CharacterSelectDetector>(true) == null)
-            {
-                suspect.AddComponent<Behaviour_CPX_CharacterSelectDetector>()._selectorTag = _selectorTag;
-            }
+            suspect.AddComponent<Behaviour_CPX_CharacterSelectDetector>()._selectorTag = _selectorTag;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Sleuth.Engine.Shared;
+using Sleuth.Game.Suspects;
 
 namespace Sleuth.Game.Judgment.Verdict;
 
@@ -16,31 +17,15 @@ public sealed class Behaviour_CPX_CrowdReactions : Component
 
     public float _callDelay;
 
-    private int _equipped;
+    private readonly RegisteredSuspectsWatch _registered = new();
+    private readonly Action<SceneObject> _equip;
 
-    protected override void Update()
+    public Behaviour_CPX_CrowdReactions()
     {
-        var referee = Manager_CPX_AccuseAndDecide.instance;
-        if (referee == null || referee.guiltyCharactersGO.Count + referee.innocentCharactersGO.Count == _equipped)
-        {
-            return;
-        }
-
-        EquipAll(referee.guiltyCharactersGO);
-        EquipAll(referee.innocentCharactersGO);
-        _equipped = referee.guiltyCharactersGO.Count + referee.innocentCharactersGO.Count;
+        _equip = Equip;
     }
 
-    private void EquipAll(List<SceneObject> suspects)
-    {
-        foreach (var suspect in suspects)
-        {
-            if (suspect.IsAlive())
-            {
-                Equip(suspect);
-            }
-        }
-    }
+    protected override void Update() => _registered.EquipWhenGrown(Manager_CPX_AccuseAndDecide.instance, _equip);
 
     private void Equip(SceneObject suspect)
     {
