@@ -28,8 +28,8 @@ public static class CharacterBuilder
         body.LocalScale = new Vector3(look.Height);
 
         // The figure bobs as a whole; its parts hold still against the body, so they can be drawn as one.
-        body.SceneObject.AddComponent<ShapeBatch>();
-        var bob = body.SceneObject.AddComponent<IdleBob>();
+        body.SceneObject.AddComponent(new ShapeBatch());
+        var bob = body.SceneObject.AddComponent(new IdleBob());
         bob.Amplitude = bobAmplitude;
         bob.Frequency = 0.45f;
         bob.PhaseOffset = bobPhase;
@@ -94,7 +94,7 @@ public static class CharacterBuilder
     {
         var eyeY = CharacterAnchors.EyeY;
         var face = Shapes.Group(body, FaceExpressions.FaceName, Vector3.Zero);
-        face.SceneObject.AddComponent<ShapeBatch>();
+        face.SceneObject.AddComponent(new ShapeBatch());
         var neutral = Shapes.Group(face, FaceExpressions.DefaultName, Vector3.Zero);
         foreach (var side in Shapes.Sides)
         {
