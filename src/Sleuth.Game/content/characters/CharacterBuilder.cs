@@ -46,7 +46,26 @@ public static class CharacterBuilder
     {
         ArgumentNullException.ThrowIfNull(character);
         var body = character.Transform.Find(BodyName);
-        return body?.Find(CharacterAnchors.Name(anchor));
+        return body == null ? null : AnchorOf(body, anchor);
+    }
+
+    /// <summary>
+    /// The anchor child of a body for an anchor kind, or null. The anchors are the body's last children, so the
+    /// search starts from the end: a suspect looks up each of its anchors while it is built.
+    /// </summary>
+    internal static Transform? AnchorOf(Transform body, string anchor)
+    {
+        var name = CharacterAnchors.Name(anchor);
+        for (var i = body.ChildCount - 1; i >= 0; i--)
+        {
+            var child = body.GetChild(i);
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     private static void BuildLegs(Transform body, CharacterLook look)

@@ -96,7 +96,7 @@ public static class CharacterTemplates
 
         foreach (var anchor in Data_CPX_ItemType.Anchors)
         {
-            var anchorObject = body.Find(CharacterAnchors.Name(anchor))!.SceneObject;
+            var anchorObject = CharacterBuilder.AnchorOf(body, anchor)!.SceneObject;
             var view = anchorObject.AddComponent(new View_CPX_CharacterItems());
             if (itemsByAnchor.TryGetValue(anchor, out var items))
             {
