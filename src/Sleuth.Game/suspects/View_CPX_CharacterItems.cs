@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Diagnostics;
 
 namespace Sleuth.Game.Suspects;
@@ -159,6 +160,7 @@ public sealed class View_CPX_CharacterItems : Component
 
     // Every item a suspect puts on or takes off is offered to each of its anchors, which look through all of their
     // items: the lengths first, since most ids differ in length and a call to compare strings cost more than the rest.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameId(string? listed, string? changed) =>
         ReferenceEquals(listed, changed) || (listed?.Length == changed?.Length && string.Equals(listed, changed, StringComparison.Ordinal));
 
