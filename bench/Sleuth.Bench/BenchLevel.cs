@@ -3,6 +3,7 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Scenes;
 using Sleuth.Engine.Timing;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
 using Sleuth.Game.Levels;
@@ -33,7 +34,8 @@ public static class BenchLevel
         ContentDatabase.Current = content;
         var level = content.LevelSetups[levelSetup];
         Prefs.Store = new MemoryPrefsStore();
-        MarkLessonsShown();
+        // As for a player past the first levels: a lesson card would hold the level still under its dimmed screen.
+        LevelWarmUp.MarkLessonsShown();
         Umbrella.Install(new ScriptedKit());
         SceneManager.Register(SceneIndex, "Bench Level", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
         return level;
@@ -46,18 +48,6 @@ public static class BenchLevel
         var generator = Behaviour_CPX_LevelGenerator.instance!;
         generator._levelSetupDatas.Clear();
         generator._levelSetupDatas.Add(level);
-    }
-
-    // As for a player past the first levels: a lesson card would hold the level still under its dimmed screen.
-    private static void MarkLessonsShown()
-    {
-        foreach (var mechanic in LevelScene.Mechanics)
-        {
-            foreach (var lesson in LessonCatalogue.For(mechanic))
-            {
-                Prefs.SetInt(lesson.SaveKey, 1);
-            }
-        }
     }
 
     private sealed class QuietSink : ILogSink

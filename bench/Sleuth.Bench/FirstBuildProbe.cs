@@ -3,30 +3,39 @@ using System.Runtime;
 using Sleuth.Desktop;
 using Sleuth.Engine.Core;
 using Sleuth.Engine.Scenes;
+using Sleuth.Game.Content;
 using Sleuth.Game.Content.Loading;
 
 namespace Sleuth.Bench;
 
 /// <summary>
-/// The first level build in a process, as a player meets it: after start-up (the content loaded and a first scene
-/// run, which runs the framework's initialisers, and the game's code prepared as the desktop program prepares it on
-/// a pool thread while the map shows), the level scene is loaded and its first frame builds the level with none of
-/// the level's code run yet. Prints that frame, the share of it the JIT took, and a second build of the same level
-/// in the same process. Run it a few times: each run is one cold sample.
+/// The first level build in a process, as a player meets it: after start-up (the game's code prepared as the
+/// desktop program prepares it on a pool thread while the map shows, the level warm-up its start runs, then the
+/// content loaded and a first scene run), the level scene is loaded and its first frame builds the level. Prints
+/// that frame, the share of it the JIT took, and a second build of the same level in the same process. Run it a
+/// few times: each run is one cold sample. <c>--no-level-warm-up</c> leaves the warm-up out, as before it existed.
 /// </summary>
 public static class FirstBuildProbe
 {
     private const int StartUpSceneIndex = 2;
 
-    public static void Run(string levelSetup)
+    public static void Run(string levelSetup, bool levelWarmUp)
     {
+        var warmUp = Stopwatch.StartNew();
+        var prepared = CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly]);
+        var warmUpMs = warmUp.Elapsed.TotalMilliseconds;
+        var levelWarmUpMs = 0.0;
+        if (levelWarmUp)
+        {
+            var clock = Stopwatch.StartNew();
+            LevelWarmUp.Run();
+            levelWarmUpMs = clock.Elapsed.TotalMilliseconds;
+        }
+
         var level = BenchLevel.Prepare(levelSetup);
         SceneManager.Register(StartUpSceneIndex, "Start-up", static () => _ = new SceneObject("Start-up"));
         SceneManager.LoadSceneNow(StartUpSceneIndex);
         GameLoop.Step(BenchLevel.Frame);
-        var warmUp = Stopwatch.StartNew();
-        var prepared = CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly]);
-        var warmUpMs = warmUp.Elapsed.TotalMilliseconds;
 
         var scene = Stopwatch.StartNew();
         BenchLevel.Load(level);
@@ -35,10 +44,11 @@ public static class FirstBuildProbe
 
         BenchLevel.Load(level);
         var second = TimeBuild();
+        var warmUpNote = levelWarmUp ? $"the level warm-up ({LevelWarmUp.LevelSetup}) {levelWarmUpMs,4:F0} ms" : "no level warm-up";
         Console.WriteLine(
             $"{levelSetup}: first build {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
             $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms; " +
-            $"the code warm-up before that {warmUpMs,4:F0} ms ({prepared} methods)");
+            $"{warmUpNote}; the code warm-up {warmUpMs,4:F0} ms ({prepared} methods)");
     }
 
     private static (double Ms, double JitMs, long Methods) TimeBuild()

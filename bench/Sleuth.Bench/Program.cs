@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet by default; "alloc" runs each frame benchmark for a while and prints the bytes it
     /// allocated per frame, which is quicker to read when hunting a stray allocation; "alloc --types" also
-    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size ("growth --types" also samples the types it allocates). "first [LEVEL]" times the first level build in a fresh process.
+    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size ("growth --types" also samples the types it allocates). "first [LEVEL] [--no-level-warm-up]" times the first level build in a fresh process.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -27,7 +27,8 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "first")
         {
-            FirstBuildProbe.Run(args.Length > 1 ? args[1] : "LS022");
+            var level = args.Skip(1).FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "LS022";
+            FirstBuildProbe.Run(level, levelWarmUp: !args.Contains("--no-level-warm-up"));
             return;
         }
 

@@ -159,6 +159,12 @@ public static class Program
     /// <summary>Starts the game: the one place the desktop program hands over to it.</summary>
     private static void Boot(DesktopOptions options, string dataDir)
     {
+        // Before the game exists, so the warm-up's reset clears nothing of it; the seed comes after the reset.
+        if (RuntimeWarmUp.HasPrecompiledCode)
+        {
+            LevelWarmUp.Run();
+        }
+
         if (options.Seed is { } seed)
         {
             RandomSource.Seed(seed);

@@ -15,13 +15,17 @@ namespace Sleuth.Desktop;
 /// </summary>
 internal static class RuntimeWarmUp
 {
+    /// <summary>
+    /// False in a build for debugging: it has no ahead-of-time code to bind, and warming it would compile every
+    /// method of the game, seconds of a core that no frame of a debugging session needs.
+    /// </summary>
+    public static bool HasPrecompiledCode { get; } =
+        typeof(RuntimeWarmUp).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
+
     public static void Start()
     {
         ThreadPool.UnsafeQueueUserWorkItem(_ => WarmDates(), null);
-
-        // A build for debugging has no ahead-of-time code to bind: preparing it would compile every method of the
-        // game, seconds of a core that no frame of a debugging session needs.
-        if (typeof(RuntimeWarmUp).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true)
+        if (HasPrecompiledCode)
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => WarmCode(), null);
         }

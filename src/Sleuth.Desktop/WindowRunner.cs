@@ -34,13 +34,10 @@ internal sealed class WindowRunner : IDisposable
         _autoplay = options.Autoplay is { } levels ? new AutoplayRun(levels, options.Seed ?? Environment.TickCount) : null;
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         Raylib.SetTargetFPS(options.TargetFps);
-        Screen.TargetFrameRate = options.TargetFps;
         _appliedFps = options.TargetFps;
 
         // Escape belongs to the game (back, close a dialog); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.AntiAliasing = options.Msaa ? 4 : 0;
         _renderer = new RaylibRenderer();
         _audio = RaylibAudio.Open();
     }
@@ -95,8 +92,12 @@ internal sealed class WindowRunner : IDisposable
         Raylib.CloseWindow();
     }
 
+    // The engine's screen is set once the game has started: until then the start may reset every static.
     private int Run()
     {
+        Screen.TargetFrameRate = _options.TargetFps;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.AntiAliasing = _options.Msaa ? 4 : 0;
         GameLoop.Renderer = _renderer;
         _audio.Preload(SoundBank.Current.All);
         AudioSystem.Backend = _audio;

@@ -13,6 +13,9 @@ public static class Log
     private static int _recentCount;
     private static int _recentNext;
 
+    [ThreadStatic]
+    private static bool _mutedOnThisThread;
+
     static Log()
     {
         Statics.Register(() =>
@@ -22,6 +25,7 @@ public static class Log
             Array.Clear(Recent);
             _recentCount = 0;
             _recentNext = 0;
+            _mutedOnThisThread = false;
         });
     }
 
@@ -29,6 +33,16 @@ public static class Log
     {
         get => _sink;
         set => _sink = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// While true, the entries this thread writes are dropped: work done out of sight of the player (a warm-up)
+    /// says nothing. Other threads log as before.
+    /// </summary>
+    public static bool MutedOnThisThread
+    {
+        get => _mutedOnThisThread;
+        set => _mutedOnThisThread = value;
     }
 
     /// <summary>Raised after every entry reaches the sink (an in-game console listens).</summary>
@@ -51,8 +65,32 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="reset"/> (a reset of every static) and puts the log back as it was before it: the
+    /// same sink, the same recent entries, the same listeners. For a reset inside a running program, whose log
+    /// has already been set up and written to.
+    /// </summary>
+    public static void KeepThrough(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        var sink = _sink;
+        var written = Written;
+        var recent = (LogEntry[])Recent.Clone();
+        var (count, next) = (_recentCount, _recentNext);
+        reset();
+        _sink = sink;
+        Written = written;
+        recent.CopyTo(Recent, 0);
+        (_recentCount, _recentNext) = (count, next);
+    }
+
     private static void Write(LogLevel level, string text)
     {
+        if (_mutedOnThisThread)
+        {
+            return;
+        }
+
         _sink.Write(level, text);
         Recent[_recentNext] = new LogEntry(level, text);
         _recentNext = (_recentNext + 1) % RecentCapacity;

@@ -53,11 +53,11 @@ public sealed class PreparedLevelTests : GameTestBase, IDisposable
         catalogue.ReleaseHoldScene();
         GameLoop.Step(Frame);
         Assert.True(held.IsDone);
-        var prepared = Cast();
+        var prepared = LevelCast.OnScreen();
 
         BuildOnTheClick(levelScene, seed);
         Assert.NotEmpty(prepared);
-        Assert.Equal(Cast(), prepared);
+        Assert.Equal(LevelCast.OnScreen(), prepared);
     }
 
     private static void BuildOnTheClick(int buildIndex, int seed)
@@ -71,23 +71,5 @@ public sealed class PreparedLevelTests : GameTestBase, IDisposable
     {
         RandomSource.Seed(seed);
         Extension_Collection.Seed(seed);
-    }
-
-    // Each suspect of the level on screen: name, place, state and the items it wears (the models the innocents
-    // get over the next frames made now).
-    private static List<string> Cast()
-    {
-        Manager_CPX_CharacterItems.instance!.ReleaseAllHeldModels();
-        var generator = Behaviour_CPX_LevelGenerator.instance!;
-        var characters = generator.Transform.Find(Behaviour_CPX_LevelGenerator.LevelContainerName)!.Find(Behaviour_CPX_LevelGenerator.CharactersContainerName)!;
-        var cast = new List<string>();
-        foreach (var suspect in characters.Children)
-        {
-            var state = suspect.SceneObject.GetComponent<Behaviour_CPX_CharacterState>()!.category;
-            var items = suspect.SceneObject.GetComponentInChildren<View_CPX_CharacterItems>(true)!._itemObjects.Keys.Select(i => i.name).Order(StringComparer.Ordinal);
-            cast.Add($"{suspect.Name} at {suspect.Position}: {state}, {string.Join(" ", items)}");
-        }
-
-        return cast;
     }
 }

@@ -1,0 +1,86 @@
+using Sleuth.Engine.Diagnostics;
+using Sleuth.Engine.Persistence;
+using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes.Levels;
+using Sleuth.Game.Core.Data;
+using Sleuth.Game.Levels;
+using Sleuth.Game.Services.Kit;
+
+namespace Sleuth.Game.Content;
+
+/// <summary>
+/// Builds one level out of sight before the game starts, then resets every static, so the player's first level
+/// is not also the first level the process runs. The first build in a process costs three to four times a later
+/// one (the runtime binds the precompiled calls and loads the types as they are first met); afterwards the first
+/// Play costs what any other does. Nothing of it is saved, logged or shown: its preferences are kept in memory,
+/// its kit is a scripted one, and its log lines are dropped. Run it on the thread that starts the game, before
+/// <see cref="GameBoot.Start"/>, while nothing else uses the world.
+/// </summary>
+public static class LevelWarmUp
+{
+    /// <summary>The level built: the first one a player meets, a street crowd of the common kind.</summary>
+    public const string LevelSetup = "LS001";
+
+    private const int SceneIndex = 1;
+    private const float Frame = 1f / 60f;
+
+    // The build frame, then the frames over which the innocents get their item models.
+    private const int Frames = 8;
+
+    public static void Run()
+    {
+        string? problem = null;
+        Log.MutedOnThisThread = true;
+        try
+        {
+            Build();
+        }
+        catch (Exception exception) when (exception is ContentException or IOException or KeyNotFoundException or InvalidOperationException)
+        {
+            // The real start meets the same problem and reports it; here it only means the warm-up was cut short.
+            problem = exception.Message;
+        }
+        finally
+        {
+            Log.MutedOnThisThread = false;
+            Log.KeepThrough(GameLoop.Reset);
+        }
+
+        if (problem != null)
+        {
+            Log.Info("The level warm-up stopped early: " + problem);
+        }
+    }
+
+    /// <summary>Marks every lesson card seen: a card would hold a level still under its dimmed screen.</summary>
+    public static void MarkLessonsShown()
+    {
+        foreach (var mechanic in LevelScene.Mechanics)
+        {
+            foreach (var lesson in LessonCatalogue.For(mechanic))
+            {
+                Prefs.SetInt(lesson.SaveKey, 1);
+            }
+        }
+    }
+
+    private static void Build()
+    {
+        var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
+        ContentDatabase.Current = content;
+        Prefs.Store = new MemoryPrefsStore();
+        MarkLessonsShown();
+        Umbrella.Install(new ScriptedKit());
+        var level = content.LevelSetups[LevelSetup];
+        SceneManager.Register(SceneIndex, "Warm-up", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
+        SceneManager.LoadSceneNow(SceneIndex);
+        var generator = Behaviour_CPX_LevelGenerator.instance
+            ?? throw new InvalidOperationException("the level scene has no generator");
+        generator._levelSetupDatas.Clear();
+        generator._levelSetupDatas.Add(level);
+        for (var i = 0; i < Frames; i++)
+        {
+            GameLoop.Step(Frame);
+        }
+    }
+}
