@@ -44,6 +44,8 @@ public sealed record DesktopOptions
                                  calls and no engine, for comparison with --bench-render.
           --bench-stage2         With --bench-render: accuse the culprit in the warm-up and measure stage 2
                                  (on an X-ray level, given with --level, the X-ray window moving).
+          --bench-scene NAME     With --bench-render: measure the home map, the jail or the store (home, jail,
+                                 store) instead of a level.
           --report-startup-bare  For comparison: the same time for a bare raylib window's first frame (no game).
           --report-startup       Print the time from process start to the first home frame that takes
                                  input, then exit.
@@ -108,6 +110,9 @@ public sealed record DesktopOptions
     public int? BenchRenderBare { get; init; }
 
     public bool BenchStageTwo { get; init; }
+
+    /// <summary>The scene --bench-render measures instead of a level: home, jail or store.</summary>
+    public string? BenchScene { get; init; }
 
     public bool ReportStartup { get; init; }
 
@@ -177,6 +182,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench-stage2":
                     options = options with { BenchStageTwo = true };
+                    break;
+                case "--bench-scene":
+                    options = options with { BenchScene = TakeValue(args, ref i, arg, inlineValue, out error) };
                     break;
                 case "--report-startup":
                     options = options with { ReportStartup = true };
@@ -267,6 +275,11 @@ public sealed record DesktopOptions
         if (options.Headless && (options.BenchRender != null || options.BenchRenderBare != null))
         {
             return (options.BenchRender != null ? "--bench-render" : "--bench-render-bare") + " needs a window; it cannot be used with --headless";
+        }
+
+        if (options.BenchScene != null && (options.BenchRender == null || options.StartLevel != null || options.BenchStageTwo || !RenderBenchmark.Scenes.ContainsKey(options.BenchScene)))
+        {
+            return "--bench-scene takes home, jail or store and goes with --bench-render, without --level or --bench-stage2";
         }
 
         if (options.BenchPlay != null && (options.Headless || options.StartLevel != null || options.BenchRender != null || options.BenchRenderBare != null))

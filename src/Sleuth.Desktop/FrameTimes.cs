@@ -7,11 +7,17 @@ namespace Sleuth.Desktop;
 internal static class FrameTimes
 {
     /// <summary>Runs <paramref name="frame"/> <paramref name="count"/> times; the milliseconds of each.</summary>
-    public static double[] Measure(int count, Action frame)
+    public static double[] Measure(int count, Action frame) => Measure(new double[count], frame);
+
+    /// <summary>
+    /// Runs <paramref name="frame"/> once for each slot of <paramref name="times"/> and fills it with the
+    /// milliseconds of each; a caller counting the bytes the frames allocate makes the array first.
+    /// </summary>
+    public static double[] Measure(double[] times, Action frame)
     {
-        var times = new double[count];
+        ArgumentNullException.ThrowIfNull(times);
         var last = Stopwatch.GetTimestamp();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < times.Length; i++)
         {
             frame();
             var now = Stopwatch.GetTimestamp();

@@ -1,7 +1,12 @@
 using Raylib_cs;
 using Sleuth.Engine.Core;
+using Sleuth.Engine.Persistence;
 using Sleuth.Engine.Rendering;
+using Sleuth.Engine.Scenes;
+using Sleuth.Engine.UI;
 using Sleuth.Game.Content.Loading;
+using Sleuth.Game.Content.Scenes;
+using Sleuth.Game.Levels;
 using EngineCamera = Sleuth.Engine.Rendering.Camera;
 
 namespace Sleuth.Desktop;
@@ -20,11 +25,26 @@ internal static class RenderBenchmark
     /// <summary>Three seconds of play: the opening is over and the clue bubbles have shown.</summary>
     public const int WarmUpFrames = 180;
 
+    // A scene that shows the map first is opened from it, as a player gets there.
+    private const int MaxFramesToScene = 600;
+
+    /// <summary>The scenes --bench-scene measures instead of a level, by the name it takes.</summary>
+    public static readonly IReadOnlyDictionary<string, int> Scenes = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["home"] = GameScenes.HomeBuildIndex,
+        ["jail"] = GameScenes.JailBuildIndex,
+        ["store"] = GameScenes.StoreBuildIndex,
+    };
+
     public static bool IsRequested(DesktopOptions options) => options.BenchRender != null || options.BenchRenderBare != null;
 
-    /// <summary>The options with the benchmark's level to open and, unless given, its seed.</summary>
+    /// <summary>The options with the benchmark's level to open (none for a --bench-scene) and, unless given, its seed.</summary>
     public static DesktopOptions Prepare(DesktopOptions options) =>
-        options with { StartLevel = options.StartLevel ?? LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory)), Seed = options.Seed ?? DefaultSeed };
+        options with
+        {
+            StartLevel = options.StartLevel ?? (options.BenchScene != null ? null : LevelNumber(ContentLoader.Load(ContentLoader.DefaultDataDirectory))),
+            Seed = options.Seed ?? DefaultSeed,
+        };
 
     /// <summary>The play-order number of the level built from <see cref="LevelSetup"/>.</summary>
     public static int LevelNumber(ContentDatabase content)
@@ -50,7 +70,14 @@ internal static class RenderBenchmark
         var renderer = OpenWindow(options, "Sleuth render benchmark");
         try
         {
+            if (options.BenchScene != null && !OpenScene(renderer, Scenes[options.BenchScene]))
+            {
+                Console.Error.WriteLine($"--bench-scene: the {options.BenchScene} scene never took input.");
+                return 1;
+            }
+
             var warmUp = options.BenchStageTwo ? WarmUpFrames + StageTwoBench.SettleFrames : WarmUpFrames;
+            var started = false;
             for (var i = 0; i < warmUp - 1; i++)
             {
                 if (options.BenchStageTwo && i == WarmUpFrames)
@@ -58,6 +85,8 @@ internal static class RenderBenchmark
                     StageTwoBench.Accuse();
                 }
 
+                // A mini-game waits on its card: what is measured is the game being played.
+                started = started || PressStart();
                 EngineFrame(renderer);
             }
 
@@ -72,15 +101,18 @@ internal static class RenderBenchmark
             double[] times;
             string what;
             long allocated;
+            // The times and the frame's delegate are made before counting, so the bytes are the frames' own.
             if (options.BenchRender is { } frames)
             {
                 var steer = new StageTwoBench(options.BenchStageTwo);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                times = FrameTimes.Measure(frames, () =>
+                times = new double[frames];
+                Action frame = () =>
                 {
                     steer.Frame();
                     EngineFrame(renderer);
-                });
+                };
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                FrameTimes.Measure(times, frame);
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 what = options.BenchStageTwo ? "Engine, stage 2" : "Engine";
             }
@@ -89,8 +121,10 @@ internal static class RenderBenchmark
                 var bare = BareRenderBenchmark.Capture(renderer.World);
                 GameLoop.Renderer = null;
                 Console.Out.WriteLine($"Bare: {bare.DrawCount} draw calls per frame.");
+                times = new double[options.BenchRenderBare!.Value];
+                Action frame = bare.DrawFrame;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                times = FrameTimes.Measure(options.BenchRenderBare!.Value, bare.DrawFrame);
+                FrameTimes.Measure(times, frame);
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 what = "Bare";
             }
@@ -102,6 +136,51 @@ internal static class RenderBenchmark
         {
             CloseWindow(renderer);
         }
+    }
+
+    // The map first (a save that has been past the welcome pages opens on it), then the scene from there.
+    private static bool OpenScene(RaylibRenderer renderer, int buildIndex)
+    {
+        if (!Prefs.HasKey(Manager_CPX_Level.LastLevelSaveKey))
+        {
+            PlayBenchmark.SetSaveToLevel();
+        }
+
+        var home = false;
+        for (var frames = 0; frames < MaxFramesToScene; frames++)
+        {
+            EngineFrame(renderer);
+            if (!home && SceneManager.ActiveScene.Name == GameScenes.HomeSceneName && StartupReport.AButtonTakesInput())
+            {
+                home = true;
+                if (buildIndex == GameScenes.HomeBuildIndex)
+                {
+                    return true;
+                }
+
+                SceneManager.LoadScene(buildIndex);
+            }
+            else if (home && SceneManager.ActiveScene.Name != GameScenes.HomeSceneName && StartupReport.AButtonTakesInput())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool PressStart()
+    {
+        foreach (var button in SceneObject.FindObjectsOfType<Button>())
+        {
+            if (button.SceneObject.Name == "Start Button" && button.IsInteractable)
+            {
+                button.Press();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A window with no frame cap and the engine drawing into it, for the measuring modes.</summary>
@@ -150,7 +229,7 @@ internal static class RenderBenchmark
     private static string Describe(RaylibRenderer renderer)
     {
         var camera = EngineCamera.Main;
-        return $"Level {LevelSetup}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {MeshRenderer.All.Count} mesh renderers, " +
+        return $"{SceneManager.ActiveScene.Name}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {MeshRenderer.All.Count} mesh renderers, " +
             $"{renderer.DrawCallsLastFrame} draw calls in the last warm-up frame ({renderer.World.MergedLastFrame} shapes merged, {Triangles(renderer.World.LastDraws)} triangles){(camera == null ? ", no camera" : string.Empty)}; " +
             $"GL renderer: {GlInfo.Renderer()}.";
     }

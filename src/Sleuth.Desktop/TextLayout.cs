@@ -6,14 +6,17 @@ namespace Sleuth.Desktop;
 /// <summary>
 /// A label's text broken into lines for one font size and box width, kept until the text, size or box
 /// changes so steady frames neither measure nor allocate. Lines are held as zero-terminated UTF-8 for
-/// raylib's pointer overloads.
+/// raylib's pointer overloads, in buffers that may be longer than the line.
 /// </summary>
 internal sealed class TextLayout
 {
     public const float LineSpacing = 1.18f;
 
-    private readonly List<string> _words = new();
-    private readonly StringBuilder _line = new();
+    // The line being made, its zero-terminated bytes for measuring, and the bytes of each line laid out.
+    private readonly List<byte[]> _buffers = new();
+    private char[] _chars = new char[64];
+    private int _lineLength;
+    private byte[] _measured = new byte[64];
 
     // The inputs the lines were made from.
     private string? _text;
@@ -105,49 +108,133 @@ internal sealed class TextLayout
         Widths.Clear();
         var font = fonts.Get(pixelSize, _bold, _text);
         var spacing = fonts.SpacingFor(pixelSize);
-        foreach (var paragraph in (_text ?? string.Empty).Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        var text = (_text ?? string.Empty).AsSpan();
+
+        // Paragraphs end at each line feed; a carriage return just before one belongs to the break.
+        while (true)
         {
-            if (!_wrap)
+            var end = text.IndexOf('\n');
+            var paragraph = end < 0 ? text : text[..end];
+            if (end >= 0 && paragraph.EndsWith('\r'))
             {
-                Add(font, paragraph, pixelSize, spacing);
-                continue;
+                paragraph = paragraph[..^1];
             }
 
-            _words.Clear();
-            _words.AddRange(paragraph.Split(' '));
-            _line.Clear();
-            foreach (var word in _words)
+            if (_wrap)
             {
-                if (_line.Length == 0)
-                {
-                    _line.Append(word);
-                    continue;
-                }
-
-                var candidate = _line + " " + word;
-                if (Measure(font, candidate, pixelSize, spacing) <= _boxWidth)
-                {
-                    _line.Append(' ').Append(word);
-                }
-                else
-                {
-                    Add(font, _line.ToString(), pixelSize, spacing);
-                    _line.Clear().Append(word);
-                }
+                Wrap(font, paragraph, pixelSize, spacing);
+            }
+            else
+            {
+                SetLine(paragraph);
+                AddLine(font, pixelSize, spacing);
             }
 
-            Add(font, _line.ToString(), pixelSize, spacing);
+            if (end < 0)
+            {
+                break;
+            }
+
+            text = text[(end + 1)..];
         }
     }
 
-    private void Add(Font font, string line, float pixelSize, float spacing)
+    // Words are what single spaces part, so a run of spaces keeps its empty words; an empty word starting a line
+    // leaves it empty, as does a line's first word of none.
+    private void Wrap(Font font, ReadOnlySpan<char> paragraph, float pixelSize, float spacing)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, bytes);
+        _lineLength = 0;
+        while (true)
+        {
+            var end = paragraph.IndexOf(' ');
+            var word = end < 0 ? paragraph : paragraph[..end];
+            if (_lineLength == 0)
+            {
+                Append(word);
+            }
+            else
+            {
+                // The line with the word is measured; too wide, the line ends without it and the word starts the next.
+                var kept = _lineLength;
+                Append(" ");
+                Append(word);
+                if (!(Measure(font, _chars.AsSpan(0, _lineLength), pixelSize, spacing) <= _boxWidth))
+                {
+                    _lineLength = kept;
+                    AddLine(font, pixelSize, spacing);
+                    _lineLength = 0;
+                    Append(word);
+                }
+            }
+
+            if (end < 0)
+            {
+                break;
+            }
+
+            paragraph = paragraph[(end + 1)..];
+        }
+
+        AddLine(font, pixelSize, spacing);
+    }
+
+    private void SetLine(ReadOnlySpan<char> text)
+    {
+        _lineLength = 0;
+        Append(text);
+    }
+
+    private void Append(ReadOnlySpan<char> text)
+    {
+        if (_lineLength + text.Length > _chars.Length)
+        {
+            Array.Resize(ref _chars, Math.Max(_lineLength + text.Length, _chars.Length * 2));
+        }
+
+        text.CopyTo(_chars.AsSpan(_lineLength));
+        _lineLength += text.Length;
+    }
+
+    // The line buffers are kept from layout to layout, so a text that changes (a clock, a counter) lays out
+    // without garbage once they are big enough.
+    private void AddLine(Font font, float pixelSize, float spacing)
+    {
+        var line = _chars.AsSpan(0, _lineLength);
+        var index = Lines.Count;
+        if (index == _buffers.Count)
+        {
+            _buffers.Add([]);
+        }
+
+        var needed = Encoding.UTF8.GetByteCount(line) + 1;
+        if (_buffers[index].Length < needed)
+        {
+            _buffers[index] = new byte[Math.Max(needed, 16)];
+        }
+
+        var bytes = _buffers[index];
+        bytes[Encoding.UTF8.GetBytes(line, bytes)] = 0;
         Lines.Add(bytes);
         Widths.Add(Measure(font, line, pixelSize, spacing));
     }
 
-    private static float Measure(Font font, string text, float pixelSize, float spacing) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, text, pixelSize, spacing).X;
+    private unsafe float Measure(Font font, ReadOnlySpan<char> text, float pixelSize, float spacing)
+    {
+        if (text.IsEmpty)
+        {
+            return 0f;
+        }
+
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (_measured.Length < needed)
+        {
+            _measured = new byte[Math.Max(needed, _measured.Length * 2)];
+        }
+
+        _measured[Encoding.UTF8.GetBytes(text, _measured)] = 0;
+        fixed (byte* bytes = _measured)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, spacing).X;
+        }
+    }
 }

@@ -22,6 +22,7 @@ public class DesktopOptionsTests
         { ["--bench-render", "600", "--msaa"], new DesktopOptions { BenchRender = 600, Msaa = true } },
         { ["--bench-render-bare=300", "--width", "1080"], new DesktopOptions { BenchRenderBare = 300, Width = 1080 } },
         { ["--report-startup", "--headless"], new DesktopOptions { ReportStartup = true, Headless = true } },
+        { ["--bench-render", "600", "--bench-scene", "jail"], new DesktopOptions { BenchRender = 600, BenchScene = "jail" } },
     };
 
     [Theory]
@@ -52,6 +53,9 @@ public class DesktopOptionsTests
     [InlineData("--bench-render needs a window; it cannot be used with --headless", "--headless", "--bench-render", "60")]
     [InlineData("--bench-render-bare needs a window; it cannot be used with --headless", "--bench-render-bare=60", "--headless")]
     [InlineData("--bench-render and --bench-render-bare cannot be used together", "--bench-render", "60", "--bench-render-bare", "60")]
+    [InlineData("--bench-scene takes home, jail or store and goes with --bench-render, without --level or --bench-stage2", "--bench-render", "60", "--bench-scene", "attic")]
+    [InlineData("--bench-scene takes home, jail or store and goes with --bench-render, without --level or --bench-stage2", "--bench-scene", "home")]
+    [InlineData("--bench-scene takes home, jail or store and goes with --bench-render, without --level or --bench-stage2", "--bench-render", "60", "--bench-scene", "store", "--level", "3")]
     [InlineData("--report-startup takes no value", "--report-startup=1")]
     [InlineData("--report-startup measures the way to the home screen; it cannot be used with --level", "--report-startup", "--level", "3")]
     public void Bad_arguments_give_a_message_and_no_options(string message, params string[] args)

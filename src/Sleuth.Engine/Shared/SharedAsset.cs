@@ -24,6 +24,15 @@ public abstract class SharedAsset
     /// and it is registered. A name taken by another kind of asset is a content fault and throws.
     /// </summary>
     protected static TAsset GetOrCreate<TAsset>(string name, Func<string, TAsset> create)
+        where TAsset : SharedAsset =>
+        GetOrCreate(name, create, static (n, make) => make(n));
+
+    /// <summary>
+    /// As <see cref="GetOrCreate{TAsset}(string, Func{string, TAsset})"/>, with what the new asset needs passed
+    /// to a static <paramref name="create"/>: looking up an asset that exists, as content does every frame,
+    /// makes no closure.
+    /// </summary>
+    protected static TAsset GetOrCreate<TAsset, TState>(string name, TState state, Func<string, TState, TAsset> create)
         where TAsset : SharedAsset
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -39,7 +48,7 @@ public abstract class SharedAsset
             throw new InvalidOperationException($"The resource '{name}' is not a {typeof(TAsset).Name}.");
         }
 
-        var created = create(name);
+        var created = create(name, state);
         Resources.Register(name, created);
         return created;
     }

@@ -59,7 +59,7 @@ public sealed class SharedVariable<T> : SharedAsset
 
     /// <summary>The variable registered under <paramref name="name"/>; a new one starts at <paramref name="initialValue"/>.</summary>
     public static SharedVariable<T> GetOrCreate(string name, T initialValue = default!) =>
-        GetOrCreate(name, n => new SharedVariable<T>(n, initialValue));
+        GetOrCreate(name, initialValue, static (n, initial) => new SharedVariable<T>(n, initial));
 
     /// <summary>Sets the value without raising <see cref="Changed"/> (content resetting a value on scene load).</summary>
     public void SetValueWithoutNotify(T value) => _value = value;

@@ -6,22 +6,61 @@ namespace Sleuth.Engine.Timing;
 /// </summary>
 public abstract class Wait
 {
+    // A wait holds only its length and a routine reads it when it is yielded, so the waits of the lengths
+    // routines use are made once and shared: a routine pausing every few seconds makes no garbage. Lengths past
+    // this many (random ones) get a wait of their own each time.
+    private const int MaxShared = 256;
+
     private static readonly EndOfFrameWait EndOfFrameInstance = new();
+    private static readonly Dictionary<(float Seconds, bool Unscaled), SecondsWait> SharedSeconds = new();
+    private static readonly Dictionary<int, FramesWait> SharedFrames = new();
 
     /// <summary>Resumes in this frame's end-of-frame step (after the frame has been drawn).</summary>
     public static Wait EndOfFrame => EndOfFrameInstance;
 
     /// <summary>Game (scaled) seconds.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, false);
+    public static Wait Seconds(float seconds) => SecondsOf(seconds, false);
 
     /// <summary>Unscaled seconds.</summary>
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, true);
+    public static Wait RealSeconds(float seconds) => SecondsOf(seconds, true);
 
-    public static Wait Frames(int frames) => new FramesWait(frames);
+    public static Wait Frames(int frames)
+    {
+        lock (SharedFrames)
+        {
+            if (!SharedFrames.TryGetValue(frames, out var wait))
+            {
+                wait = new FramesWait(frames);
+                if (SharedFrames.Count < MaxShared)
+                {
+                    SharedFrames.Add(frames, wait);
+                }
+            }
+
+            return wait;
+        }
+    }
 
     public static Wait Until(Func<bool> condition) => new UntilWait(condition ?? throw new ArgumentNullException(nameof(condition)));
 
     public static Wait While(Func<bool> condition) => new UntilWait(() => !condition());
+
+    private static SecondsWait SecondsOf(float seconds, bool unscaled)
+    {
+        lock (SharedSeconds)
+        {
+            if (!SharedSeconds.TryGetValue((seconds, unscaled), out var wait))
+            {
+                wait = new SecondsWait(seconds, unscaled);
+                if (SharedSeconds.Count < MaxShared)
+                {
+                    SharedSeconds.Add((seconds, unscaled), wait);
+                }
+            }
+
+            return wait;
+        }
+    }
 
     internal sealed class EndOfFrameWait : Wait
     {

@@ -178,7 +178,8 @@ public sealed class Behaviour_CPX_JailCell : Component
             return;
         }
 
-        if (_prisonerSpawner != null && !_spawning)
+        // The spawning routine only starts with a prisoner to bring in: the cell checks twice a second.
+        if (_prisonerSpawner != null && !_spawning && _prisoners.Count < Math.Min(TotalPrisonerCount, MaxPrisoners))
         {
             StartRoutine(SpawnPrisoners());
         }

@@ -16,6 +16,7 @@ public sealed class View_CPX_JailBoostPanel : Component
 
     private Behaviour_CPX_JailCellTimer? _shownTarget;
     private long _shownState = long.MinValue;
+    private (string Name, float From, float Percent, string Unit) _shownReward;
 
     /// <summary>The line shown for a target: name, then from → to.</summary>
     public static string Describe(Behaviour_CPX_JailBoost boost, Behaviour_CPX_JailCellTimer target)
@@ -30,8 +31,8 @@ public sealed class View_CPX_JailBoostPanel : Component
             return name + "  " + JailTimeText.Format(Seconds(target.RemainingTime)) + " → " + JailTimeText.Format(Seconds(to));
         }
 
-        var from = data == null ? 0f : View_CPX_JailCellPanel.RewardPerPrisoner(data, target.JailCell!.RewardBoost);
-        return name + "  " + Whole(from) + " → " + Whole(from * (1f + boost.BoostPercent)) + " " + "per prisoner".GetLocalised("Jail.PerPrisoner");
+        var (_, from, percent, unit) = RewardLine(boost, target);
+        return name + "  " + Whole(from) + " → " + Whole(from * (1f + percent)) + " " + unit;
     }
 
     protected override void LateUpdate()
@@ -49,9 +50,37 @@ public sealed class View_CPX_JailBoostPanel : Component
             return;
         }
 
+        var sameTarget = ReferenceEquals(target, _shownTarget);
         _shownTarget = target;
         _shownState = state;
-        _text.TextValue = target == null ? string.Empty : Describe(_jailBoost, target);
+        if (target == null)
+        {
+            _text.TextValue = string.Empty;
+            return;
+        }
+
+        // A reward boost's line has no clock in it: it is made again only when what it says has changed.
+        if (_jailBoost is not Behaviour_CPX_JailTimeBoost)
+        {
+            var line = RewardLine(_jailBoost, target);
+            if (sameTarget && line == _shownReward)
+            {
+                return;
+            }
+
+            _shownReward = line;
+        }
+
+        _text.TextValue = Describe(_jailBoost, target);
+    }
+
+    // What a reward boost's line says: the cell's name, the reward now, the boost and the unit.
+    private static (string Name, float From, float Percent, string Unit) RewardLine(Behaviour_CPX_JailBoost boost, Behaviour_CPX_JailCellTimer target)
+    {
+        var data = target.JailCell?.Data;
+        var name = data == null ? string.Empty : data.name.GetLocalised(data.displayName);
+        var from = data == null ? 0f : View_CPX_JailCellPanel.RewardPerPrisoner(data, target.JailCell!.RewardBoost);
+        return (name, from, boost.BoostPercent, "per prisoner".GetLocalised("Jail.PerPrisoner"));
     }
 
     private static TimeSpan Seconds(TimeSpan span) => TimeSpan.FromSeconds(Math.Ceiling(Math.Max(0, span.TotalSeconds)));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sleuth.Engine.BehaviourTrees;
 using Sleuth.Engine.Core;
 
@@ -66,6 +67,29 @@ public sealed class BehaviourTreeTests
         Assert.Equal(4, runner.Blackboard.Get<int>("ticks"));
         Assert.Equal("start stop start stop", string.Join(' ', _log));
         Assert.Equal("fallback", runner.Blackboard.Get("missing", "fallback"));
+    }
+
+    [Fact]
+    public void A_value_set_again_under_its_name_boxes_nothing_and_reads_back_as_itself_or_as_an_object()
+    {
+        var board = new Blackboard();
+        board.Set("point", new Vector3(1f, 2f, 3f));
+        board.Set("count", 3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            board.Set("point", new Vector3(i, 0f, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(99f, 0f, 0f), board.Get<Vector3>("point"));
+        Assert.Equal(3, board.Get<object>("count"));
+        Assert.Equal(3, board.Get<int?>("count"));
+        Assert.Equal(-1L, board.Get("count", -1L));
+        board.Set("count", "three");
+        Assert.Equal("three", board.Get<string>("count"));
+        Assert.Equal(0, board.Get<int>("count"));
     }
 
     private BtAction Leaf(string name, NodeState result) =>

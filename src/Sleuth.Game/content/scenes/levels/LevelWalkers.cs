@@ -129,8 +129,9 @@ public static class LevelWalkers
             destinator._targetIDs.Add(StrollPointIDPrefix + (i + 1));
         }
 
-        // At the window it turns to look in.
-        destinator.onReachDestination.Add(() => Tweens.Rotate(walker.Transform, new Vector3(0f, 180f, 0f), 0.4f));
+        // At the window it turns to look in: one turn per walker, played again at each window.
+        Tween? turn = null;
+        destinator.onReachDestination.Add(() => turn = turn?.Restart() ?? Tweens.Rotate(walker.Transform, new Vector3(0f, 180f, 0f), 0.4f));
         destinator.Enabled = false;
 
         var home = new Action_CPX_SetStartPosition(walker.Transform);
