@@ -100,6 +100,7 @@ internal static class PlayBenchmark
                 CultureInfo.InvariantCulture,
                 $"Play on the map of level {RenderBenchmark.LevelSetup} ({level}): frames from the press {string.Join(", ", clicks.Select(c => c.Ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms (compiling code in them {string.Join(", ", clicks.Select(c => c.JitMs.ToString("0.0", CultureInfo.InvariantCulture)))} ms); the level shows in frame {activation + 1}; the curtain between the scenes covers {string.Join(", ", clicks.Select(c => c.Curtain.ToString("0.00", CultureInfo.InvariantCulture)))} of them."));
             Console.Out.WriteLine(DescribeSteps("Slowest frame of the click", clicks.MaxBy(c => c.Ms).Steps));
+            Console.Out.WriteLine(DescribeBuild(activation + 1, clicks[activation].Steps));
             Console.Out.WriteLine(FrameTimes.Format("Steady", steady));
             Console.Out.WriteLine(DescribeSteps("Steady frame, mean", steadySteps));
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest frame of the click / steady mean: {worst / mean:0.00}"));
@@ -142,6 +143,18 @@ internal static class PlayBenchmark
 
         parts.Add(string.Create(CultureInfo.InvariantCulture, $"present {steps[^1]:0.0}"));
         return what + " by step (ms): " + string.Join(", ", parts) + ".";
+    }
+
+    // The level's first build in the process: the frame that activated it, less what the window drew and showed.
+    private static string DescribeBuild(int frame, double[] steps)
+    {
+        var build = 0.0;
+        for (var i = 0; i < FramePhaseClock.PhaseNames.Length; i++)
+        {
+            build += FramePhaseClock.PhaseNames[i] == "render" ? 0.0 : steps[i];
+        }
+
+        return DescribeSteps(string.Create(CultureInfo.InvariantCulture, $"The level's build: {build:0.00} ms (frame {frame} but its render and present); that frame"), steps);
     }
 
     private static Button? FindPlayButton()

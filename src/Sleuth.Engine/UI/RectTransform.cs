@@ -101,7 +101,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The object's rectangle transform, added when it has none yet.</summary>
-    internal static RectTransform On(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    internal static RectTransform On(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent(new RectTransform());
 
     private UiRect Place(UiRect area)
     {

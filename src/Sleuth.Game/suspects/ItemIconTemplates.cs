@@ -68,7 +68,7 @@ public static class ItemIconTemplates
         };
         var shape = new SceneObject("Shape", parent);
         shape.Transform.LocalScale = scale;
-        var renderer = shape.AddComponent<MeshRenderer>();
+        var renderer = shape.AddComponent(new MeshRenderer());
         renderer.Mesh = mesh;
         renderer.Color = look.color;
     }

@@ -305,12 +305,13 @@ public sealed class Manager_CPX_CharacterItems : Component
 
     private static string NameOf(Data_CPX_ItemType? itemType) => itemType?.name ?? "none";
 
-    private static int CountOfType(IReadOnlyList<Data_CPX_CharacterItem> items, Data_CPX_ItemType itemType)
+    // The list itself, not a read-only view of it: a foreach over that boxed its enumerator on every call, several per item given.
+    private static int CountOfType(List<Data_CPX_CharacterItem> items, Data_CPX_ItemType itemType)
     {
         var count = 0;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            if (ReferenceEquals(item.itemType, itemType))
+            if (ReferenceEquals(items[i].itemType, itemType))
             {
                 count++;
             }

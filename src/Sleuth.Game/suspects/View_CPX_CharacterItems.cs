@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Diagnostics;
 
 namespace Sleuth.Game.Suspects;
@@ -115,9 +116,11 @@ public sealed class View_CPX_CharacterItems : Component
 
     private void ShowItem(Data_CPX_CharacterItem changed)
     {
-        foreach (var listed in _items)
+        var id = changed.id;
+        for (var i = 0; i < _items.Count; i++)
         {
-            if (listed.id != changed.id)
+            var listed = _items[i];
+            if (!SameId(listed.id, id))
             {
                 continue;
             }
@@ -135,9 +138,11 @@ public sealed class View_CPX_CharacterItems : Component
 
     private void HideItem(Data_CPX_CharacterItem changed)
     {
-        foreach (var listed in _items)
+        var id = changed.id;
+        for (var i = 0; i < _items.Count; i++)
         {
-            if (listed.id != changed.id)
+            var listed = _items[i];
+            if (!SameId(listed.id, id))
             {
                 continue;
             }
@@ -152,6 +157,12 @@ public sealed class View_CPX_CharacterItems : Component
             }
         }
     }
+
+    // Every item a suspect puts on or takes off is offered to each of its anchors, which look through all of their
+    // items: the lengths first, since most ids differ in length and a call to compare strings cost more than the rest.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool SameId(string? listed, string? changed) =>
+        ReferenceEquals(listed, changed) || (listed?.Length == changed?.Length && string.Equals(listed, changed, StringComparison.Ordinal));
 
     private bool HasModel(Data_CPX_CharacterItem item) => _itemObjects.TryGetValue(item, out var model) && model.IsAlive();
 

@@ -88,7 +88,7 @@ public partial class PlacementTests
         Assert.All(NotPlacedYet.Keys, name => Assert.Contains(name, components));
     }
 
-    // Names in AddComponent<Name>() and AddComponent(typeof(Name)) anywhere in the game's sources.
+    // Names in AddComponent<Name>(), AddComponent(new Name()) and AddComponent(typeof(Name)) anywhere in the game's sources.
     private static HashSet<string> AddedTypeNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -109,7 +109,7 @@ public partial class PlacementTests
         return names;
     }
 
-    [GeneratedRegex(@"AddComponent(?:<(?<generic>\w+)>|\(typeof\((?<type>\w+)\))")]
+    [GeneratedRegex(@"AddComponent(?:<(?<generic>\w+)>|\(typeof\((?<type>\w+)\)|\(new (?<type>\w+)\(\))")]
     private static partial Regex AddComponentPattern();
 
     private static string RepositoryRoot()

@@ -28,8 +28,8 @@ public static class CharacterBuilder
         body.LocalScale = new Vector3(look.Height);
 
         // The figure bobs as a whole; its parts hold still against the body, so they can be drawn as one.
-        body.SceneObject.AddComponent<ShapeBatch>();
-        var bob = body.SceneObject.AddComponent<IdleBob>();
+        body.SceneObject.AddComponent(new ShapeBatch());
+        var bob = body.SceneObject.AddComponent(new IdleBob());
         bob.Amplitude = bobAmplitude;
         bob.Frequency = 0.45f;
         bob.PhaseOffset = bobPhase;
@@ -46,7 +46,26 @@ public static class CharacterBuilder
     {
         ArgumentNullException.ThrowIfNull(character);
         var body = character.Transform.Find(BodyName);
-        return body?.Find(CharacterAnchors.Name(anchor));
+        return body == null ? null : AnchorOf(body, anchor);
+    }
+
+    /// <summary>
+    /// The anchor child of a body for an anchor kind, or null. The anchors are the body's last children, so the
+    /// search starts from the end: a suspect looks up each of its anchors while it is built.
+    /// </summary>
+    internal static Transform? AnchorOf(Transform body, string anchor)
+    {
+        var name = CharacterAnchors.Name(anchor);
+        for (var i = body.ChildCount - 1; i >= 0; i--)
+        {
+            var child = body.GetChild(i);
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     private static void BuildLegs(Transform body, CharacterLook look)
@@ -94,7 +113,7 @@ public static class CharacterBuilder
     {
         var eyeY = CharacterAnchors.EyeY;
         var face = Shapes.Group(body, FaceExpressions.FaceName, Vector3.Zero);
-        face.SceneObject.AddComponent<ShapeBatch>();
+        face.SceneObject.AddComponent(new ShapeBatch());
         var neutral = Shapes.Group(face, FaceExpressions.DefaultName, Vector3.Zero);
         foreach (var side in Shapes.Sides)
         {

@@ -76,28 +76,28 @@ public static class CharacterTemplates
         var look = family.NextLook();
         root.Tag = CharacterTag;
         root.Transform.LocalEulerAngles = new Vector3(0f, family.NextYaw(), 0f);
-        root.AddComponent<Animator>();
+        root.AddComponent(new Animator());
         var body = CharacterBuilder.BuildPerson(root.Transform, look, RandomSource.Value);
 
-        var characterState = root.AddComponent<Behaviour_CPX_CharacterState>();
+        var characterState = root.AddComponent(new Behaviour_CPX_CharacterState());
         characterState._category = state;
-        var itemUser = root.AddComponent<Behaviour_CPX_CharacterItemUser>();
+        var itemUser = root.AddComponent(new Behaviour_CPX_CharacterItemUser());
         itemUser._characterState = characterState;
         itemUser._getRandomItems = true;
         itemUser._usableItemTypes.AddRange(itemTypes);
-        root.AddComponent<Behaviour_CPX_Suspect>();
+        root.AddComponent(new Behaviour_CPX_Suspect());
         FaceExpressions.Build(root, body, look, characterState);
 
         // Solid rather than a trigger: taps ray-cast against solid colliders, and the player's hand is the trigger.
-        var collider = root.AddComponent<CapsuleCollider>();
+        var collider = root.AddComponent(new CapsuleCollider());
         collider.Center = new Vector3(0f, 0.88f * look.Height, 0f);
         collider.Height = 1.8f * look.Height;
         collider.Radius = 0.34f * look.Build;
 
         foreach (var anchor in Data_CPX_ItemType.Anchors)
         {
-            var anchorObject = body.Find(CharacterAnchors.Name(anchor))!.SceneObject;
-            var view = anchorObject.AddComponent<View_CPX_CharacterItems>();
+            var anchorObject = CharacterBuilder.AnchorOf(body, anchor)!.SceneObject;
+            var view = anchorObject.AddComponent(new View_CPX_CharacterItems());
             if (itemsByAnchor.TryGetValue(anchor, out var items))
             {
                 view._items.AddRange(items);
@@ -105,13 +105,13 @@ public static class CharacterTemplates
         }
 
         // Judged, its clue bubble goes: it would sit on its face in the close-up.
-        var judged = root.AddComponent<Behaviour_CPX_OnBeingJudged>();
+        var judged = root.AddComponent(new Behaviour_CPX_OnBeingJudged());
         judged._characterObject = root;
         judged.OnJudged.Add(() => HideClueBubbles(root));
 
         if (family.IsInformant)
         {
-            var informant = root.AddComponent<Behaviour_CPX_Informant>();
+            var informant = root.AddComponent(new Behaviour_CPX_Informant());
             informant._marker = InformantMarker(body);
         }
     }
@@ -141,8 +141,8 @@ public static class CharacterTemplates
         }
 
         // It floats on its own, so it is a batch of its own and the body's parts stay merged.
-        marker.SceneObject.AddComponent<ShapeBatch>();
-        var bob = marker.SceneObject.AddComponent<IdleBob>();
+        marker.SceneObject.AddComponent(new ShapeBatch());
+        var bob = marker.SceneObject.AddComponent(new IdleBob());
         bob.Amplitude = 0.05f;
         bob.Frequency = 0.8f;
         return marker.SceneObject;

@@ -31,12 +31,12 @@ internal static class DetectiveBuilder
     /// <param name="followRemoteSwitch">Whether the remote switch may hide it (not for the detective the player runs as).</param>
     public static void Build(SceneObject root, bool followRemoteSwitch)
     {
-        root.AddComponent<Animator>();
+        root.AddComponent(new Animator());
 
         // The remote switch hides the detective when the feature is off for this player.
         if (followRemoteSwitch)
         {
-            root.AddComponent<Behaviour_CPX_RemoteDetective>();
+            root.AddComponent(new Behaviour_CPX_RemoteDetective());
         }
 
         var body = CharacterBuilder.BuildPerson(root.Transform, Look, 0.3f, 0.015f);

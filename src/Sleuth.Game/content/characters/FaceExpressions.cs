@@ -72,7 +72,7 @@ public static class FaceExpressions
             (Free, happy, skin), (Asked1, worried, flushed), (Asked2, angry, flushed),
         });
 
-        var controller = root.AddComponent<Behaviour_CPX_CharacterExpressionController>();
+        var controller = root.AddComponent(new Behaviour_CPX_CharacterExpressionController());
         controller._characterState = state;
         controller._selectedID = Selected;
         controller._accusedID = Accused;
@@ -148,7 +148,7 @@ public static class FaceExpressions
 
     private static Behaviour_ExpressionChanger Changer(SceneObject root, SceneObject neutral, MeshRenderer? head, (string Name, Func<SceneObject> Face, Color Tint)[] faces)
     {
-        var changer = root.AddComponent<Behaviour_ExpressionChanger>();
+        var changer = root.AddComponent(new Behaviour_ExpressionChanger());
         changer._changeMaterialColor = head != null;
         changer._characterDefaultRenderer = head;
         changer._defaultExpression = neutral;

@@ -90,7 +90,7 @@ internal static class EnvironmentSet
         }
     }
 
-    internal static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
+    internal static void Sky(SceneObject root, Color color) => root.AddComponent(new Behaviour_SkyColour())._skyColor = color;
 
     internal static void Cloud(Transform parent, Vector3 position)
     {

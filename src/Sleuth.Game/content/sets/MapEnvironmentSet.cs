@@ -196,25 +196,25 @@ internal static class MapEnvironmentSet
         }
     }
 
-    internal static void Sky(SceneObject root, Color color) => root.AddComponent<Behaviour_SkyColour>()._skyColor = color;
+    internal static void Sky(SceneObject root, Color color) => root.AddComponent(new Behaviour_SkyColour())._skyColor = color;
 
     internal static void Lighting(
         SceneObject root, Vector3 sunEuler, Color sunColor, float intensity, AmbientMode mode, Color sky, Color equator, Color ground, Color flat = default)
     {
-        var sun = new SceneObject("Sun", root.Transform).AddComponent<Light>();
+        var sun = new SceneObject("Sun", root.Transform).AddComponent(new Light());
         sun.Type = LightType.Directional;
         sun.Transform.LocalEulerAngles = sunEuler;
         sun.Color = sunColor;
         sun.Intensity = intensity;
 
-        var setup = root.AddComponent<Behaviour_CPX_LightingSetup>();
+        var setup = root.AddComponent(new Behaviour_CPX_LightingSetup());
         setup._ambientMode = mode;
         setup._skyColor = sky;
         setup._equatorColor = equator;
         setup._groundColor = ground;
         setup._ambientColor = flat;
 
-        var lighting = root.AddComponent<Behaviour_EnvironmentLighting>();
+        var lighting = root.AddComponent(new Behaviour_EnvironmentLighting());
         lighting._sun = sun;
         lighting._lightingSetup = setup;
     }

@@ -43,7 +43,7 @@ internal static class MissionItems
         build(item.Transform);
 
         // A batch of its own: the item leaves the scene's batch when it is brought to the item spot.
-        item.AddComponent<ShapeBatch>();
+        item.AddComponent(new ShapeBatch());
     }
 
     private static void Crowbar(Transform root)
@@ -117,11 +117,11 @@ internal static class MissionItems
         print.Transform.LocalPosition = place;
         // A torus lies flat around its Y axis; turned a quarter about X it faces +Z.
         print.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var volume = print.AddComponent<SphereCollider>();
+        var volume = print.AddComponent(new SphereCollider());
         volume.IsTrigger = true;
         volume.Radius = PrintRadius;
 
-        var component = print.AddComponent<Behaviour_CPX_Fingerprint>();
+        var component = print.AddComponent(new Behaviour_CPX_Fingerprint());
         component._notFoundedObject = Swirl(print.Transform, "Unscanned", PrintGrey).SceneObject;
         component._matchObject = Swirl(print.Transform, "Match", MatchGreen).SceneObject;
         component._notMatchObject = Swirl(print.Transform, "No Match", NoMatchRed).SceneObject;

@@ -14,12 +14,12 @@ internal static class SetProps
     /// <summary>The set's sun and ambient light, and the background colour shown where the set ends.</summary>
     public static void Lighting(Transform root, Vector3 sunEuler, Color sun, float intensity, Color ambient, Color? clear = null)
     {
-        var light = new SceneObject("Sun", root).AddComponent<Light>();
+        var light = new SceneObject("Sun", root).AddComponent(new Light());
         light.Type = LightType.Directional;
         light.Transform.LocalEulerAngles = sunEuler;
         light.Color = sun;
         light.Intensity = intensity;
-        var lighting = root.SceneObject.AddComponent<Behaviour_SetLighting>();
+        var lighting = root.SceneObject.AddComponent(new Behaviour_SetLighting());
         lighting._sun = light;
         lighting._ambientColor = ambient;
         lighting._clearColor = clear;

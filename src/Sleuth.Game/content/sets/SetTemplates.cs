@@ -168,7 +168,7 @@ public static class SetTemplates
     private static Action<SceneObject> Batched(Action<SceneObject> build) => root =>
     {
         build(root);
-        root.AddComponent<ShapeBatch>();
+        root.AddComponent(new ShapeBatch());
     };
 
     /// <summary>The scenario base library of a level scene: one record per base.</summary>

@@ -36,17 +36,17 @@ public static class CriminalsChecklistContent
     public static View_CPX_Criminals Build(Transform canvas, Vector2 position)
     {
         var holder = new SceneObject("Criminals Checklist", canvas);
-        holder.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, position, new Vector2(LineWidth, LineHeight));
+        holder.AddComponent(new RectTransform()).SetAnchoredRect(Vector2.Zero, position, new Vector2(LineWidth, LineHeight));
 
         // Inactive until the checklist knows the level has several culprits.
         var roots = new SceneObject("Check Roots", holder.Transform);
-        roots.AddComponent<RectTransform>().Stretch();
+        roots.AddComponent(new RectTransform()).Stretch();
         roots.SetActive(false);
 
         var first = new SceneObject("Criminal Check", roots.Transform);
         BuildLine(first);
 
-        var criminals = holder.AddComponent<View_CPX_Criminals>();
+        var criminals = holder.AddComponent(new View_CPX_Criminals());
         criminals._suspectCheck = Line;
         criminals._checkRoots = roots;
         criminals._lineSpacing = LineWidth + LineGap;
@@ -56,28 +56,28 @@ public static class CriminalsChecklistContent
 
     private static void BuildLine(SceneObject line)
     {
-        line.AddComponent<RectTransform>().SetAnchoredRect(Vector2.Zero, Vector2.Zero, new Vector2(LineWidth, LineHeight - 12f));
-        var back = line.AddComponent<Image>();
+        line.AddComponent(new RectTransform()).SetAnchoredRect(Vector2.Zero, Vector2.Zero, new Vector2(LineWidth, LineHeight - 12f));
+        var back = line.AddComponent(new Image());
         back.Color = PanelColor;
         back.CornerRadius = 24f;
         back.RaycastTarget = false;
 
         var box = new SceneObject("Box", line.Transform);
-        box.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
-        var boxImage = box.AddComponent<Image>();
+        box.AddComponent(new RectTransform()).SetAnchoredRect(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
+        var boxImage = box.AddComponent(new Image());
         boxImage.Color = BoxColor;
         boxImage.CornerRadius = 12f;
         boxImage.RaycastTarget = false;
 
         var tick = new SceneObject("Tick", box.Transform);
-        tick.AddComponent<RectTransform>().SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-        var tickImage = tick.AddComponent<Image>();
+        tick.AddComponent(new RectTransform()).SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
+        var tickImage = tick.AddComponent(new Image());
         tickImage.Color = TickColor;
         tickImage.CornerRadius = 8f;
         tickImage.RaycastTarget = false;
         tick.SetActive(false);
 
-        var label = new SceneObject("Title", line.Transform).AddComponent<TextLabel>();
+        var label = new SceneObject("Title", line.Transform).AddComponent(new TextLabel());
         label.RectTransform.Stretch(66f, 0f, 10f, 0f);
         label.FontSize = 36f;
         label.AutoSize = true;
@@ -89,7 +89,7 @@ public static class CriminalsChecklistContent
         label.WordWrap = false;
         label.RaycastTarget = false;
 
-        var check = line.AddComponent<View_CPX_CriminalsCheck>();
+        var check = line.AddComponent(new View_CPX_CriminalsCheck());
         check._titleText = label;
         check._textPrefix = LinePrefix;
         check._prefixLocalisationKey = Data_LocalisationKey.Named(LinePrefixKey);

@@ -20,12 +20,12 @@ public static class PausePanelContent
         VerdictUi.Card(panel, VerdictUi.Dim, 0f);
         var card = VerdictUi.Rect(panel.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 760f));
         VerdictUi.Card(card, VerdictUi.CardColor);
-        card.AddComponent<View_CPX_PanelPop>();
+        card.AddComponent(new View_CPX_PanelPop());
         var top = new Vector2(0.5f, 0f);
         var title = VerdictUi.Label(card.Transform, "Title", "Paused", TitleKey, 84f, Color.White);
         title.RectTransform.SetAnchoredRect(top, new Vector2(0f, 50f), new Vector2(820f, 120f), top);
 
-        var view = new SceneObject("Pause", canvas).AddComponent<View_CPX_PausePanel>();
+        var view = new SceneObject("Pause", canvas).AddComponent(new View_CPX_PausePanel());
         view._panel = panel;
         var resume = VerdictUi.PillButton(card.Transform, "Resume Button", "Resume", ResumeKey, VerdictUi.Green,
             top, new Vector2(0f, 210f), new Vector2(760f, 150f), Key.None, "Esc", top);
@@ -36,7 +36,7 @@ public static class PausePanelContent
         var home = VerdictUi.PillButton(card.Transform, "Home Button", "Home", HomeKey, VerdictUi.Grey,
             top, new Vector2(0f, 570f), new Vector2(760f, 140f), Key.None, pivot: top);
         home.OnClick.AddListener(view.Home);
-        panel.AddComponent<Behaviour_CPX_EscapeClose>().OnEscape.Add(view.Resume);
+        panel.AddComponent(new Behaviour_CPX_EscapeClose()).OnEscape.Add(view.Resume);
         panel.SetActive(false);
         return view;
     }
