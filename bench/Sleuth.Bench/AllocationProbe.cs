@@ -33,6 +33,10 @@ public static class AllocationProbe
     private static void Measure(string name, Action step, int frames)
     {
         step();
+
+        // The scripted kit's list of the texts asked for grows as the game asks: room is made first, so the
+        // bytes are the game's (the window's kit keeps no such list).
+        BenchLevel.Kit?.LocalisationRequests.EnsureCapacity(BenchLevel.Kit.LocalisationRequests.Count + (frames * 40));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {

@@ -24,6 +24,9 @@ public static class BenchLevel
     /// <summary>The spots are shuffled and the items drawn at random: a fixed seed builds the same level each run.</summary>
     public const int Seed = 1234;
 
+    /// <summary>The kit of the last level prepared; it notes every text the game asks it for.</summary>
+    public static ScriptedKit? Kit { get; private set; }
+
     /// <summary>Resets the world and registers the level scene of <paramref name="levelSetup"/>; loads nothing yet.</summary>
     public static Data_CPX_LevelSetup Prepare(string levelSetup)
     {
@@ -36,7 +39,8 @@ public static class BenchLevel
         Prefs.Store = new MemoryPrefsStore();
         // As for a player past the first levels: a lesson card would hold the level still under its dimmed screen.
         LevelWarmUp.MarkLessonsShown();
-        Umbrella.Install(new ScriptedKit());
+        Kit = new ScriptedKit();
+        Umbrella.Install(Kit);
         SceneManager.Register(SceneIndex, "Bench Level", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
         return level;
     }

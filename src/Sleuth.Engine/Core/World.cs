@@ -317,24 +317,31 @@ internal static class World
     {
         while (DestroyObjects.Count > 0 || DestroyComponents.Count > 0)
         {
+            // The queues are walked from rented copies, so destroys requested meanwhile wait for the next round.
             if (DestroyComponents.Count > 0)
             {
-                var components = DestroyComponents.ToArray();
+                var components = ListPool<Component>.Rent();
+                components.AddRange(DestroyComponents);
                 DestroyComponents.Clear();
                 foreach (var component in components)
                 {
                     DestroyComponentNow(component);
                 }
+
+                ListPool<Component>.Return(components);
             }
 
             if (DestroyObjects.Count > 0)
             {
-                var objects = DestroyObjects.ToArray();
+                var objects = ListPool<SceneObject>.Rent();
+                objects.AddRange(DestroyObjects);
                 DestroyObjects.Clear();
                 foreach (var obj in objects)
                 {
                     DestroyNow(obj);
                 }
+
+                ListPool<SceneObject>.Return(objects);
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Sleuth.Engine.Shared;
 using Sleuth.Game.Suspects;
 
@@ -27,13 +26,24 @@ public sealed class View_CPX_InformantTip : Component
     /// <summary>The accuse panel, asked again about the informant still pointed at when the card goes.</summary>
     public View_CPX_AccusePanel? _panel;
 
+    // Within a suspect-to-suspect sweep the hand passes the informant again and again: the two waits are kept
+    // here rather than in a routine started each time, so passing makes no garbage.
     private readonly Action _show;
     private SharedEvent? _subscribed;
-    private Routine? _hiding;
+    private Step _step;
+    private double _waitUntil;
+    private int _waitFrom;
 
     public View_CPX_InformantTip()
     {
         _show = Show;
+    }
+
+    private enum Step
+    {
+        None,
+        Dwelling,
+        Showing,
     }
 
     public void Show()
@@ -43,14 +53,12 @@ public sealed class View_CPX_InformantTip : Component
             return;
         }
 
-        _hiding?.Stop();
-        _hiding = StartRoutine(ShowWhileStaying());
+        Wait(Step.Dwelling, _dwellSeconds);
     }
 
     public void Hide()
     {
-        _hiding?.Stop();
-        _hiding = null;
+        _step = Step.None;
         if (_card.IsAlive())
         {
             _card!.SetActive(false);
@@ -63,25 +71,37 @@ public sealed class View_CPX_InformantTip : Component
         _subscribed?.AddListener(_show);
     }
 
+    protected override void OnDisable() => _step = Step.None;
+
     protected override void OnDestroy() => _subscribed?.RemoveListener(_show);
 
-    private IEnumerator ShowWhileStaying()
+    // A wait ends in a later frame, once its game seconds have passed.
+    protected override void LateUpdate()
     {
-        yield return Wait.Seconds(_dwellSeconds);
-        if (!InformantPointed())
+        if (_step == Step.None || Time.FrameCount <= _waitFrom || Time.TimeSinceStart < _waitUntil - 1e-7)
         {
-            _hiding = null;
-            if (_panel != null)
-            {
-                _panel._informantPopUpShowed = false;
-            }
-
-            yield break;
+            return;
         }
 
-        _card!.SetActive(true);
-        yield return Wait.Seconds(_seconds);
-        _hiding = null;
+        if (_step == Step.Dwelling)
+        {
+            if (!InformantPointed())
+            {
+                _step = Step.None;
+                if (_panel != null)
+                {
+                    _panel._informantPopUpShowed = false;
+                }
+
+                return;
+            }
+
+            _card!.SetActive(true);
+            Wait(Step.Showing, _seconds);
+            return;
+        }
+
+        _step = Step.None;
         if (_card.IsAlive())
         {
             _card!.SetActive(false);
@@ -95,4 +115,11 @@ public sealed class View_CPX_InformantTip : Component
 
     private static bool InformantPointed() =>
         Manager_CPX_AccuseAndDecide.instance?.accusingTarget is { } pointed && Behaviour_CPX_Informant.IsInformant(pointed);
+
+    private void Wait(Step step, float seconds)
+    {
+        _step = step;
+        _waitFrom = Time.FrameCount;
+        _waitUntil = Time.TimeSinceStart + seconds;
+    }
 }

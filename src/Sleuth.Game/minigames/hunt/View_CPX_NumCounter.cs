@@ -13,7 +13,10 @@ public sealed class View_CPX_NumCounter : Component
 {
     public bool _isTime;
     public TextLabel? _text;
-    public string _format = "{0}";
+    // The number as it is: no second string for the format.
+    private const string PlainFormat = "{0}";
+
+    public string _format = PlainFormat;
 
     public readonly ActionList OnChange = new();
 
@@ -39,7 +42,8 @@ public sealed class View_CPX_NumCounter : Component
             var label = _text ?? GetComponent<TextLabel>();
             if (label != null)
             {
-                label.TextValue = string.Format(CultureInfo.InvariantCulture, _format, Format(num, _isTime));
+                var text = Format(num, _isTime);
+                label.TextValue = _format == PlainFormat ? text : string.Format(CultureInfo.InvariantCulture, _format, text);
             }
         }
 
