@@ -46,19 +46,24 @@ public sealed class XRayScannerTests : GameTestBase
 
         hat.Position = ScannerFixture.Inside;
         GameLoop.StepSeconds(0.7f);
-        Assert.Equal(1, rings.Transform.ChildCount);
+        Assert.Equal(1, Shown(rings));
+        var ring = rings.Transform.GetChild(0).SceneObject;
         hat.Position = ScannerFixture.Outside;
         GameLoop.StepFrames(3);
-        Assert.Equal(0, rings.Transform.ChildCount);
+        Assert.Equal(0, Shown(rings));
 
         hat.Position = ScannerFixture.Inside;
         GameLoop.StepSeconds(0.7f);
         Assert.Empty(xRay._foundedItems);
+        Assert.Equal(1, Shown(rings));
+        Assert.True(ring.ActiveSelf); // the ring that went, shown again rather than made anew
         GameLoop.StepSeconds(0.4f);
         Assert.Single(xRay._foundedItems);
         GameLoop.StepFrames(2);
-        Assert.Equal(0, rings.Transform.ChildCount);
+        Assert.Equal(0, Shown(rings));
     }
+
+    private static int Shown(SceneObject rings) => rings.Transform.Children.Count(c => c.SceneObject.ActiveSelf);
 
     [Fact]
     public void A_found_item_is_not_scanned_again_whether_it_stays_inside_or_comes_back()

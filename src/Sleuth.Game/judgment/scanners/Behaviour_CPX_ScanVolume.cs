@@ -29,6 +29,8 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
     public readonly Dictionary<Transform, Routine> _scanRoutines = new();
     public readonly Dictionary<Transform, SceneObject> _scanLoadings = new();
 
+    private readonly Stack<SceneObject> _idleRings = new();
+
     /// <summary>How long one scan lasts; a speed that is not positive scans at once.</summary>
     public float scanSeconds => _scanSpeed > 0f ? 1f / _scanSpeed : 0f;
 
@@ -42,7 +44,7 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
 
         var camera = Camera.Main;
         var toward = camera != null ? camera.Transform.Forward : Vector3.Zero;
-        var instance = _scanLoadingObj.Instantiate(_scanLoadingParent);
+        var instance = TakeRing(_scanLoadingObj);
         instance.GetComponent<View_CPX_WorldPin>()?.Pin(target.Position - toward);
         _scanLoadings[target] = instance;
 
@@ -63,7 +65,7 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
                     _scanLoadings.Remove(target);
                 }
 
-                SceneObject.Destroy(instance);
+                PutAway(instance);
             });
     }
 
@@ -73,7 +75,34 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
         if (_scanLoadings.Remove(target, out var instance))
         {
             Tweens.Kill(instance);
-            SceneObject.Destroy(instance);
+            PutAway(instance);
+        }
+    }
+
+    // A window swept over a crowd starts scan after scan: a ring that has done is hidden and shown again for a
+    // later scan, on top of the others as a new one would be, instead of being made again each time.
+    private SceneObject TakeRing(Template template)
+    {
+        while (_idleRings.Count > 0)
+        {
+            var ring = _idleRings.Pop();
+            if (ring.IsAlive())
+            {
+                ring.Transform.SetAsLastSibling();
+                ring.SetActive(true);
+                return ring;
+            }
+        }
+
+        return template.Instantiate(_scanLoadingParent);
+    }
+
+    private void PutAway(SceneObject ring)
+    {
+        if (ring.IsAlive() && !_idleRings.Contains(ring))
+        {
+            ring.SetActive(false);
+            _idleRings.Push(ring);
         }
     }
 
