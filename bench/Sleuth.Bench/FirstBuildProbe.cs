@@ -44,7 +44,7 @@ public static class FirstBuildProbe
 
         BenchLevel.Load(level);
         var second = TimeBuild();
-        var warmUpNote = levelWarmUp ? $"the level warm-up ({LevelWarmUp.LevelSetup}) {levelWarmUpMs,4:F0} ms" : "no level warm-up";
+        var warmUpNote = levelWarmUp ? $"the level warm-up ({string.Join(", ", LevelWarmUp.LevelSetups)}) {levelWarmUpMs,4:F0} ms" : "no level warm-up";
         Console.WriteLine(
             $"{levelSetup}: first build {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
             $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms; " +

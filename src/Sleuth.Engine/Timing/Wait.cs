@@ -12,7 +12,10 @@ public abstract class Wait
     private const int MaxShared = 256;
 
     private static readonly EndOfFrameWait EndOfFrameInstance = new();
-    private static readonly Dictionary<(float Seconds, bool Unscaled), SecondsWait> SharedSeconds = new();
+    // Keyed by the length's bits: a key of floats or tuples would have its comparer compiled in the first frame
+    // that waits, where one of ints is compiled ahead of time.
+    private static readonly Dictionary<int, SecondsWait> SharedSeconds = new();
+    private static readonly Dictionary<int, SecondsWait> SharedRealSeconds = new();
     private static readonly Dictionary<int, FramesWait> SharedFrames = new();
 
     /// <summary>Resumes in this frame's end-of-frame step (after the frame has been drawn).</summary>
@@ -47,14 +50,16 @@ public abstract class Wait
 
     private static SecondsWait SecondsOf(float seconds, bool unscaled)
     {
-        lock (SharedSeconds)
+        var shared = unscaled ? SharedRealSeconds : SharedSeconds;
+        var key = BitConverter.SingleToInt32Bits(seconds);
+        lock (shared)
         {
-            if (!SharedSeconds.TryGetValue((seconds, unscaled), out var wait))
+            if (!shared.TryGetValue(key, out var wait))
             {
                 wait = new SecondsWait(seconds, unscaled);
-                if (SharedSeconds.Count < MaxShared)
+                if (shared.Count < MaxShared)
                 {
-                    SharedSeconds.Add((seconds, unscaled), wait);
+                    shared.Add(key, wait);
                 }
             }
 

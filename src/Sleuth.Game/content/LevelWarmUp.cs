@@ -9,7 +9,7 @@ using Sleuth.Game.Services.Kit;
 namespace Sleuth.Game.Content;
 
 /// <summary>
-/// Builds one level out of sight before the game starts, then resets every static, so the player's first level
+/// Builds a few levels out of sight before the game starts, then resets every static, so the player's first level
 /// is not also the first level the process runs. The first build in a process costs three to four times a later
 /// one (the runtime binds the precompiled calls and loads the types as they are first met); afterwards the first
 /// Play costs what any other does. Nothing of it is saved, logged or shown: its preferences are kept in memory,
@@ -18,8 +18,12 @@ namespace Sleuth.Game.Content;
 /// </summary>
 public static class LevelWarmUp
 {
-    /// <summary>The level built: the first one a player meets, a street crowd of the common kind.</summary>
-    public const string LevelSetup = "LS001";
+    /// <summary>
+    /// The levels built, one of each kind a player meets most: a street crowd, a finger-pointing crowd at night
+    /// with the detective, a blind case and a line-up. Each kind runs code the others do not, and a first build
+    /// still pays for every path of it that is new to the process.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LevelSetups = ["LS001", "LS020", "LS023", "LS004"];
 
     private const int SceneIndex = 1;
     private const float Frame = 1f / 60f;
@@ -71,7 +75,15 @@ public static class LevelWarmUp
         Prefs.Store = new MemoryPrefsStore();
         MarkLessonsShown();
         Umbrella.Install(new ScriptedKit());
-        var level = content.LevelSetups[LevelSetup];
+        foreach (var name in LevelSetups)
+        {
+            Build(content.LevelSetups[name]);
+        }
+    }
+
+    // Loading the scene again unloads the level before, as a player's next level does.
+    private static void Build(Data_CPX_LevelSetup level)
+    {
         SceneManager.Register(SceneIndex, "Warm-up", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
         SceneManager.LoadSceneNow(SceneIndex);
         var generator = Behaviour_CPX_LevelGenerator.instance
