@@ -1,8 +1,9 @@
 namespace Sleuth.Engine.Core;
 
 /// <summary>
-/// The per-frame callbacks and the <c>Start</c> a component type may override; the frame loop only visits
-/// overriders, and a type with none of them skips the start queue.
+/// The per-frame callbacks, the <c>Start</c> and the <c>Awake</c> a component type may override; the frame loop
+/// only visits overriders, a type with no <c>Start</c> and no per-frame callback skips the start queue, and one
+/// without an <c>Awake</c> is not called for it (most of a level's components are shapes' renderers).
 /// </summary>
 [Flags]
 internal enum CallbackKind
@@ -12,4 +13,5 @@ internal enum CallbackKind
     FixedUpdate = 2,
     LateUpdate = 4,
     Start = 8,
+    Awake = 16,
 }

@@ -39,6 +39,7 @@ internal static class ComponentTypeInfo
         "FixedUpdate" => CallbackKind.FixedUpdate,
         "LateUpdate" => CallbackKind.LateUpdate,
         "Start" => CallbackKind.Start,
+        "Awake" => CallbackKind.Awake,
         _ => CallbackKind.None,
     };
 }

@@ -463,15 +463,23 @@ internal static class World
         }
     }
 
+    // Every caller has just seen the component alive on an active object: only its own awake can have changed that.
     private static void AwakeAndEnable(Component component)
     {
         if (!component.Awakened)
         {
             component.Awakened = true;
-            GameLoop.Invoke(component, Lifecycle.Awake);
+            if ((component.Callbacks & CallbackKind.Awake) != 0)
+            {
+                GameLoop.Invoke(component, Lifecycle.Awake);
+                if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
+            }
         }
 
-        if (component.Enabled && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+        if (component.Enabled)
         {
             EnableComponent(component);
         }
@@ -486,7 +494,7 @@ internal static class World
 
         // Nothing to start and nothing that waits for a start (a shape's renderer, most of a level's components):
         // started at once rather than walked through the queue.
-        if (component.Callbacks == CallbackKind.None)
+        if ((component.Callbacks & ~CallbackKind.Awake) == CallbackKind.None)
         {
             component.Started = true;
             return;

@@ -267,8 +267,48 @@ public class FrameOrderTests
         Assert.Same(first, made.SceneObject);
     }
 
+    // Types without an awake are not called for one, so what an awake changes must still be looked at afterwards.
+    [Theory]
+    [InlineData("nothing", new[] { "Root.Awake", "Root.Woken", "Root.OnEnable", "Child.OnEnable" })]
+    [InlineData("deactivates its object", new[] { "Root.Awake" })]
+    [InlineData("disables itself", new[] { "Root.Awake", "Root.OnEnable", "Child.OnEnable" })]
+    public void What_an_awake_changes_decides_which_components_of_a_template_are_enabled(string awake, string[] expected)
+    {
+        var template = new Template("Figure", root =>
+        {
+            root.Name = "Root";
+            root.AddComponent(new Waking(awake));
+            root.AddComponent(new EnableOnly());
+            new SceneObject("Child", root.Transform).AddComponent(new EnableOnly());
+        });
+
+        var instance = template.Instantiate();
+
+        Assert.Equal(expected, Recorder.Journal);
+        instance.SetActive(true);
+        Assert.Contains("Child.OnEnable", Recorder.Journal);
+    }
+
     private sealed class EnableOnly : Component
     {
         protected override void OnEnable() => Recorder.Journal.Add(Name + ".OnEnable");
+    }
+
+    private sealed class Waking(string does) : Component
+    {
+        protected override void Awake()
+        {
+            Recorder.Journal.Add(Name + ".Awake");
+            if (does == "deactivates its object")
+            {
+                SceneObject.SetActive(false);
+            }
+            else if (does == "disables itself")
+            {
+                Enabled = false;
+            }
+        }
+
+        protected override void OnEnable() => Recorder.Journal.Add(Name + ".Woken");
     }
 }

@@ -36,6 +36,19 @@ public static class FaceExpressions
     private static readonly Color Pale = Color.FromHex("#A8C0D0");
     private static readonly Color Glow = Color.FromHex("#FFD27F");
 
+    // The faces a suspect can pull besides the neutral one; made only when pulled, from one shared recipe each.
+    private static readonly FaceRecipe Surprised = new("Expression Surprised", BrowLift: 0.035f, BrowTilt: -8f, Mouth: m => Round(m, 0.06f, 0.075f));
+    private static readonly FaceRecipe Worried = new("Expression Worried", BrowLift: 0.02f, BrowTilt: -20f, Mouth: m =>
+    {
+        Line(m, 0.075f, -0.145f, 8f);
+        Shapes.Add(m, "Sweat", PrimitiveMesh.Sphere, new Vector3(0.2f, EyeY + 0.11f, 0.16f), new Vector3(0.045f, 0.07f, 0.04f), Sweat).Unlit = true;
+    });
+
+    private static readonly FaceRecipe Angry = new("Expression Angry", BrowLift: -0.012f, BrowTilt: 24f, Mouth: m => Frown(m, 0.045f, 0.016f));
+    private static readonly FaceRecipe Happy = new("Expression Happy", BrowLift: 0.02f, BrowTilt: -6f, Mouth: m => Smile(m, 0.065f, 0.02f));
+    private static readonly FaceRecipe Thinking = new("Expression Thinking", BrowLift: 0f, BrowTilt: 0f, Mouth: m => Line(m, 0.06f, -0.14f, -14f), RaiseOneBrow: true);
+    private static readonly FaceRecipe Sad = new("Expression Sad", BrowLift: 0.012f, BrowTilt: -24f, Mouth: m => Frown(m, 0.04f, 0.012f));
+
     private static float EyeY => CharacterAnchors.EyeY;
 
     /// <summary>Adds the faces, the two changers and the controller to a suspect built by <see cref="CharacterBuilder"/>.</summary>
@@ -48,16 +61,12 @@ public static class FaceExpressions
         var neutral = face.Find(DefaultName)!.SceneObject;
         var head = body.Find("Head")!.SceneObject.GetComponent<MeshRenderer>();
 
-        var surprised = Later(() => Face(face, "Expression Surprised", look, browLift: 0.035f, browTilt: -8f, mouth: m => Round(m, 0.06f, 0.075f)));
-        var worried = Later(() => Face(face, "Expression Worried", look, browLift: 0.02f, browTilt: -20f, mouth: m =>
-        {
-            Line(m, 0.075f, -0.145f, 8f);
-            Shapes.Add(m, "Sweat", PrimitiveMesh.Sphere, new Vector3(0.2f, EyeY + 0.11f, 0.16f), new Vector3(0.045f, 0.07f, 0.04f), Sweat).Unlit = true;
-        }));
-        var angry = Later(() => Face(face, "Expression Angry", look, browLift: -0.012f, browTilt: 24f, mouth: m => Frown(m, 0.045f, 0.016f)));
-        var happy = Later(() => Face(face, "Expression Happy", look, browLift: 0.02f, browTilt: -6f, mouth: m => Smile(m, 0.065f, 0.02f)));
-        var thinking = Later(() => Face(face, "Expression Thinking", look, browLift: 0f, browTilt: 0f, mouth: m => Line(m, 0.06f, -0.14f, -14f), raiseOneBrow: true));
-        var sad = Later(() => Face(face, "Expression Sad", look, browLift: 0.012f, browTilt: -24f, mouth: m => Frown(m, 0.04f, 0.012f)));
+        var surprised = new LaterFace(face, look, Surprised).Get;
+        var worried = new LaterFace(face, look, Worried).Get;
+        var angry = new LaterFace(face, look, Angry).Get;
+        var happy = new LaterFace(face, look, Happy).Get;
+        var thinking = new LaterFace(face, look, Thinking).Get;
+        var sad = new LaterFace(face, look, Sad).Get;
 
         var skin = look.Skin;
         var flushed = Color.Lerp(skin, Flush, 0.3f);
@@ -123,13 +132,6 @@ public static class FaceExpressions
     private static void Line(Transform parent, float width, float y, float tilt) =>
         Shapes.Add(parent, "Mouth", PrimitiveMesh.Capsule, new Vector3(0.01f, EyeY + y, 0.222f), new Vector3(0.05f, width, 0.04f), new Vector3(0f, 0f, 90f + tilt), MouthColor).Unlit = true;
 
-    // A face made once, when first asked for; both changers of a suspect ask for the same one.
-    private static Func<SceneObject> Later(Func<SceneObject> make)
-    {
-        SceneObject? made = null;
-        return () => made.IsAlive() ? made! : made = make();
-    }
-
     // Hidden before its parts are added, so a face made during play does not enable each part on the way.
     private static SceneObject Face(Transform face, string name, CharacterLook look, float browLift, float browTilt, Action<Transform> mouth, bool raiseOneBrow = false)
     {
@@ -153,11 +155,22 @@ public static class FaceExpressions
         changer._characterDefaultRenderer = head;
         changer._defaultExpression = neutral;
         changer._materialColorAnimDuration = 0.3f;
+        changer._expressionsObject.Capacity = faces.Length;
         foreach (var (name, face, tint) in faces)
         {
             changer._expressionsObject.Add(new ExpressionObject { _name = name, _make = face, _materialColor = tint });
         }
 
         return changer;
+    }
+
+    private sealed record FaceRecipe(string Name, float BrowLift, float BrowTilt, Action<Transform> Mouth, bool RaiseOneBrow = false);
+
+    // A face made once, when first asked for; both changers of a suspect ask for the same one.
+    private sealed class LaterFace(Transform face, CharacterLook look, FaceRecipe recipe)
+    {
+        private SceneObject? _made;
+
+        public SceneObject Get() => _made.IsAlive() ? _made! : _made = Face(face, recipe.Name, look, recipe.BrowLift, recipe.BrowTilt, recipe.Mouth, recipe.RaiseOneBrow);
     }
 }

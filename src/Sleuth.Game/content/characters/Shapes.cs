@@ -9,7 +9,10 @@ namespace Sleuth.Game.Content.Characters;
 /// </summary>
 internal static class Shapes
 {
+    private const int MaxTurns = 1024;
+
     private static readonly Color BlobColor = Color.FromHex("#10131C");
+    private static readonly Dictionary<(int, int, int), Quaternion> Turns = new();
 
     /// <summary>Left and right, for the mirrored parts of a figure (no array made per loop).</summary>
     public static ReadOnlySpan<float> Sides => [-1f, 1f];
@@ -20,17 +23,31 @@ internal static class Shapes
     public static MeshRenderer Add(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Vector3 eulerDegrees, Color color)
     {
         var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        if (eulerDegrees != Vector3.Zero)
-        {
-            obj.Transform.LocalEulerAngles = eulerDegrees;
-        }
-
+        obj.Transform.SetLocalPose(position, eulerDegrees == Vector3.Zero ? Quaternion.Identity : Turn(eulerDegrees), scale);
         var renderer = obj.AddComponent(new MeshRenderer());
         renderer.Mesh = mesh;
         renderer.Color = color;
         return renderer;
+    }
+
+    // The rotation the transform's Euler setter makes of the angles, remembered by their exact bits: a set turns the
+    // same props the same way every level and every figure its arms and mouth, and the conversion was a sizeable part
+    // of building them. Bounded, since brows and heads turn by random angles.
+    private static Quaternion Turn(Vector3 eulerDegrees)
+    {
+        var key = (BitConverter.SingleToInt32Bits(eulerDegrees.X), BitConverter.SingleToInt32Bits(eulerDegrees.Y), BitConverter.SingleToInt32Bits(eulerDegrees.Z));
+        if (!Turns.TryGetValue(key, out var rotation))
+        {
+            if (Turns.Count >= MaxTurns)
+            {
+                Turns.Clear();
+            }
+
+            rotation = Quaternion.Normalize(MathUtil.FromEulerDegrees(eulerDegrees));
+            Turns[key] = rotation;
+        }
+
+        return rotation;
     }
 
     /// <summary>An empty object to group or pivot shapes.</summary>
