@@ -6,7 +6,7 @@ namespace Sleuth.Engine.Core;
 /// the walk goes on over the old one. Outside a walk, adding and removing work in place, so objects that
 /// subscribe when enabled and unsubscribe when disabled make no garbage once the array has grown.
 /// </summary>
-internal sealed class ListenerList<T>
+public sealed class ListenerList<T>
     where T : Delegate
 {
     private T?[] _items = [];

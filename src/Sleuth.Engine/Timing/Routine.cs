@@ -6,11 +6,14 @@ namespace Sleuth.Engine.Timing;
 /// <summary>A running routine: an iterator resumed by the frame loop according to what it yields.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and the ones that yielded it, made only when a routine nests one: most never
+    // do, and starting them is then just the routine.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(IEnumerator body, Component? owner)
     {
-        _stack.Push(body ?? throw new ArgumentNullException(nameof(body)));
+        _top = body ?? throw new ArgumentNullException(nameof(body));
         Owner = owner;
     }
 
@@ -41,7 +44,8 @@ public sealed class Routine
         }
 
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Owner?.ForgetRoutine(this);
     }
 
@@ -71,7 +75,7 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -92,13 +96,13 @@ public sealed class Routine
 
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is not { Count: > 0 })
                 {
                     Stop();
                     return false;
                 }
 
+                _top = _outer.Pop();
                 continue;
             }
 
@@ -155,7 +159,8 @@ public sealed class Routine
                 ReadyFrame = Time.FrameCount;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(_top!);
+                _top = nested;
                 return false;
             default:
                 Waiting = WaitKind.NextFrame;

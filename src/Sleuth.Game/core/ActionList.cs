@@ -1,15 +1,15 @@
+using Sleuth.Engine.Core;
+
 namespace Sleuth.Game.Core;
 
 /// <summary>
 /// An editor-bound list of callbacks (the fields named On… that scene content wires). Invoked in the order
-/// added, over a snapshot that is rebuilt only after the list changed, so raising it makes no garbage and a
-/// callback may still add or remove entries while the list runs.
+/// added, over the list as it was when the call began, so a callback may still add or remove entries while the
+/// list runs; neither raising it nor adding and removing entries between calls makes garbage once it has grown.
 /// </summary>
 public sealed class ActionList
 {
-    private readonly List<Action> _actions = new();
-    private Action[] _snapshot = Array.Empty<Action>();
-    private bool _dirty;
+    private readonly ListenerList<Action> _actions = new();
 
     public int Count => _actions.Count;
 
@@ -17,40 +17,31 @@ public sealed class ActionList
     {
         ArgumentNullException.ThrowIfNull(action);
         _actions.Add(action);
-        _dirty = true;
     }
 
     /// <summary>Removes the last occurrence, like unsubscribing a delegate.</summary>
     public bool Remove(Action action)
     {
-        var index = _actions.LastIndexOf(action);
-        if (index < 0)
-        {
-            return false;
-        }
-
-        _actions.RemoveAt(index);
-        _dirty = true;
-        return true;
+        var count = _actions.Count;
+        _actions.Remove(action);
+        return _actions.Count < count;
     }
 
-    public void Clear()
-    {
-        _actions.Clear();
-        _dirty = true;
-    }
+    public void Clear() => _actions.Clear();
 
     public void Invoke()
     {
-        if (_dirty)
+        var items = _actions.BeginWalk(out var count);
+        try
         {
-            _snapshot = _actions.ToArray();
-            _dirty = false;
+            for (var i = 0; i < count; i++)
+            {
+                items[i]!();
+            }
         }
-
-        foreach (var action in _snapshot)
+        finally
         {
-            action();
+            _actions.EndWalk(items);
         }
     }
 }

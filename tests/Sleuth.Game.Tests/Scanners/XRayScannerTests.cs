@@ -57,6 +57,7 @@ public sealed class XRayScannerTests : GameTestBase
         Assert.Empty(xRay._foundedItems);
         Assert.Equal(1, Shown(rings));
         Assert.True(ring.ActiveSelf); // the ring that went, shown again rather than made anew
+        Assert.InRange(ring.Transform.GetChild(1).SceneObject.GetComponent<Sleuth.Engine.UI.Image>()!.FillAmount, 0.6f, 0.8f);
         GameLoop.StepSeconds(0.4f);
         Assert.Single(xRay._foundedItems);
         GameLoop.StepFrames(2);

@@ -29,7 +29,8 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
     public readonly Dictionary<Transform, Routine> _scanRoutines = new();
     public readonly Dictionary<Transform, SceneObject> _scanLoadings = new();
 
-    private readonly Stack<SceneObject> _idleRings = new();
+    private readonly Stack<Ring> _idleRings = new();
+    private readonly Dictionary<SceneObject, Ring> _rings = new();
 
     /// <summary>How long one scan lasts; a speed that is not positive scans at once.</summary>
     public float scanSeconds => _scanSpeed > 0f ? 1f / _scanSpeed : 0f;
@@ -44,29 +45,18 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
 
         var camera = Camera.Main;
         var toward = camera != null ? camera.Transform.Forward : Vector3.Zero;
-        var instance = TakeRing(_scanLoadingObj);
+        var ring = TakeRing(_scanLoadingObj);
+        var instance = ring.Root;
         instance.GetComponent<View_CPX_WorldPin>()?.Pin(target.Position - toward);
         _scanLoadings[target] = instance;
-
-        var fill = instance.Transform.ChildCount > 1 ? instance.Transform.GetChild(1).SceneObject.GetComponent<Image>() : null;
-        if (fill == null)
+        if (ring.Fill == null)
         {
             return;
         }
 
-        fill.FillAmount = 0f;
-        Tweens.Float(0f, 1f, scanSeconds, value => fill.FillAmount = value)
-            .SetEase(Ease.Linear)
-            .SetTarget(instance)
-            .OnComplete(() =>
-            {
-                if (_scanLoadings.TryGetValue(target, out var shown) && shown == instance)
-                {
-                    _scanLoadings.Remove(target);
-                }
-
-                PutAway(instance);
-            });
+        ring.Fill.FillAmount = 0f;
+        ring.Target = target;
+        ring.Play(scanSeconds);
     }
 
     public void DestroyScanLoading(Transform target)
@@ -80,30 +70,46 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
     }
 
     // A window swept over a crowd starts scan after scan: a ring that has done is hidden and shown again for a
-    // later scan, on top of the others as a new one would be, instead of being made again each time.
-    private SceneObject TakeRing(Template template)
+    // later scan, on top of the others as a new one would be, with its fill tween played again, instead of
+    // being made again each time.
+    private Ring TakeRing(Template template)
     {
         while (_idleRings.Count > 0)
         {
             var ring = _idleRings.Pop();
-            if (ring.IsAlive())
+            if (ring.Root.IsAlive())
             {
-                ring.Transform.SetAsLastSibling();
-                ring.SetActive(true);
+                ring.Root.Transform.SetAsLastSibling();
+                ring.Root.SetActive(true);
                 return ring;
             }
+
+            _rings.Remove(ring.Root);
         }
 
-        return template.Instantiate(_scanLoadingParent);
+        var made = new Ring(this, template.Instantiate(_scanLoadingParent));
+        _rings[made.Root] = made;
+        return made;
     }
 
-    private void PutAway(SceneObject ring)
+    private void PutAway(SceneObject root)
     {
-        if (ring.IsAlive() && !_idleRings.Contains(ring))
+        if (root.IsAlive() && _rings.TryGetValue(root, out var ring) && !_idleRings.Contains(ring))
         {
-            ring.SetActive(false);
+            root.SetActive(false);
             _idleRings.Push(ring);
         }
+    }
+
+    // The fill of a ring has gone round: the ring is done with its item.
+    private void Filled(Ring ring)
+    {
+        if (ring.Target != null && _scanLoadings.TryGetValue(ring.Target, out var shown) && shown == ring.Root)
+        {
+            _scanLoadings.Remove(ring.Target);
+        }
+
+        PutAway(ring.Root);
     }
 
     /// <summary>The scan of one collider that entered; ends early for colliders that are not for this scanner.</summary>
@@ -137,5 +143,41 @@ public abstract class Behaviour_CPX_ScanVolume : Behaviour_CPX_RemoteValue
 
         StopAllRoutines();
         _scanRoutines.Clear();
+    }
+
+    /// <summary>A progress ring, the image its second child fills and the tween that fills it, made once.</summary>
+    private sealed class Ring
+    {
+        private readonly Action<float> _setFill;
+        private readonly Action _filled;
+        private Tween? _tween;
+
+        public Ring(Behaviour_CPX_ScanVolume owner, SceneObject root)
+        {
+            Root = root;
+            Fill = root.Transform.ChildCount > 1 ? root.Transform.GetChild(1).SceneObject.GetComponent<Image>() : null;
+            _setFill = value => Fill!.FillAmount = value;
+            _filled = () => owner.Filled(this);
+        }
+
+        public SceneObject Root { get; }
+
+        public Image? Fill { get; }
+
+        /// <summary>The item the ring is over now.</summary>
+        public Transform? Target { get; set; }
+
+        /// <summary>Fills the ring from empty over <paramref name="seconds"/>; the same tween again while the scan time stays.</summary>
+        public void Play(float seconds)
+        {
+            if (_tween != null && _tween.Duration == seconds)
+            {
+                _tween.Restart();
+                return;
+            }
+
+            _tween?.Kill();
+            _tween = Tweens.Float(0f, 1f, seconds, _setFill).SetEase(Ease.Linear).SetTarget(Root).OnComplete(_filled);
+        }
     }
 }
