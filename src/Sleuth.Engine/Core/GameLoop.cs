@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Input;
 using Sleuth.Engine.Physics;
@@ -171,6 +172,8 @@ public static class GameLoop
     }
 
     /// <summary>Runs one lifecycle callback, catching and reporting what it throws (no delegate, no garbage).</summary>
+    // Hot in every level build: compiled at full speed from its first call (see World.Register).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Invoke(Component component, Lifecycle callback)
     {
         try

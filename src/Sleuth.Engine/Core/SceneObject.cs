@@ -14,6 +14,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
+    // Hot in every level build: compiled at full speed from its first call (see World.Register).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject(string name = "SceneObject", Transform? parent = null)
     {
         Name = name;
@@ -194,6 +196,7 @@ public sealed class SceneObject
     /// paths: where <see cref="AddComponent{T}()"/> is shared generic code, its <c>new T()</c> goes through the
     /// runtime's activator.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T AddComponent<T>(T component)
         where T : Component
     {
@@ -219,6 +222,7 @@ public sealed class SceneObject
         return component;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>()
         where T : class
     {
@@ -389,6 +393,7 @@ public sealed class SceneObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Attach(Component component, CallbackKind callbacks)
     {
         if (IsDestroyed)

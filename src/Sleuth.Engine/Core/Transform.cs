@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sleuth.Engine.Core;
 
@@ -72,6 +73,8 @@ public sealed class Transform
     /// Sets the local position, rotation and scale at once, the rotation exactly as given: for copying a pose read
     /// from another transform, whose rotation is already of unit length (normalising again could move its last bit).
     /// </summary>
+    // Hot in every level build: compiled at full speed from its first call (see World.Register).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         _localPosition = position;
@@ -174,6 +177,7 @@ public sealed class Transform
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Transform? Find(string name)
     {
         if (_children == null)
@@ -196,6 +200,7 @@ public sealed class Transform
     /// Puts a newly made object (no parent, no children, no components yet) under <paramref name="parent"/>: the
     /// general re-parenting would work out its world pose and its active state, which a new object cannot have.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AttachNew(Transform parent)
     {
         Parent = parent;
@@ -284,6 +289,7 @@ public sealed class Transform
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkDirty()
     {
         _worldDirty = true;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sleuth.Engine.Scenes;
 
 namespace Sleuth.Engine.Core;
@@ -69,6 +70,12 @@ internal static class World
         TargetScene = null;
     }
 
+    // The methods marked AggressiveOptimization run for every object and component a level builds. They are
+    // compiled by the JIT at full speed on first use instead of ahead of time: the ahead-of-time code reaches
+    // statics, generic types and casts through indirections, and ran a player's first level build about 15 %
+    // slower (the rest of the game's code is compiled again at full speed once it is hot, which a first build
+    // is too early for).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Register(SceneObject obj, Transform? parent)
     {
         Objects.Add(obj);
@@ -83,6 +90,7 @@ internal static class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RegisterComponent(Component component)
     {
         component.Order = ++_nextComponentOrder;
@@ -117,6 +125,7 @@ internal static class World
     /// <summary>Objects created inside a scope get their creation callbacks when the outermost scope ends.</summary>
     public static void BeginBuild() => _buildDepth++;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void EndBuild()
     {
         if (_buildDepth == 0)
@@ -154,6 +163,7 @@ internal static class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ActivateTree(SceneObject root)
     {
         var components = ListPool<Component>.Rent();
@@ -236,6 +246,7 @@ internal static class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void EnableComponent(Component component)
     {
         if (component.EnabledCalled)
@@ -282,6 +293,7 @@ internal static class World
     }
 
     /// <summary>Runs the queued starts; starts queued meanwhile run in the same call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RunStarts()
     {
         var batch = ListPool<Component>.Rent();
@@ -464,6 +476,7 @@ internal static class World
     }
 
     // Every caller has just seen the component alive on an active object: only its own awake can have changed that.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AwakeAndEnable(Component component)
     {
         if (!component.Awakened)
