@@ -13,13 +13,14 @@ namespace Sleuth.Bench;
 /// desktop program prepares it on a pool thread while the map shows, the level warm-up its start runs, then the
 /// content loaded and a first scene run), the level scene is loaded and its first frame builds the level. Prints
 /// that frame, the share of it the JIT took, and a second build of the same level in the same process. Run it a
-/// few times: each run is one cold sample. <c>--no-level-warm-up</c> leaves the warm-up out, as before it existed.
+/// few times: each run is one cold sample. <c>--no-level-warm-up</c> leaves the warm-up out, as before it existed;
+/// <c>--idle MS</c> runs that long of idle frames before the level is loaded, as a player looks at the map first.
 /// </summary>
 public static class FirstBuildProbe
 {
     private const int StartUpSceneIndex = 2;
 
-    public static void Run(string levelSetup, bool levelWarmUp)
+    public static void Run(string levelSetup, bool levelWarmUp, int idleMs)
     {
         var warmUp = Stopwatch.StartNew();
         var prepared = CodeWarmUp.Prepare([typeof(SceneObject).Assembly, typeof(ContentLoader).Assembly]);
@@ -37,6 +38,7 @@ public static class FirstBuildProbe
         SceneManager.LoadSceneNow(StartUpSceneIndex);
         GameLoop.Step(BenchLevel.Frame);
 
+        Idle(idleMs);
         var scene = Stopwatch.StartNew();
         BenchLevel.Load(level);
         var sceneBuild = scene.Elapsed.TotalMilliseconds;
@@ -44,11 +46,28 @@ public static class FirstBuildProbe
 
         BenchLevel.Load(level);
         var second = TimeBuild();
+        var idleNote = idleMs > 0 ? $" after {idleMs} ms of idle frames" : string.Empty;
         var warmUpNote = levelWarmUp ? $"the level warm-up ({string.Join(", ", LevelWarmUp.LevelSetups)}) {levelWarmUpMs,4:F0} ms" : "no level warm-up";
         Console.WriteLine(
-            $"{levelSetup}: first build {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
+            $"{levelSetup}: first build{idleNote} {first.Ms,7:F2} ms (JIT {first.JitMs,6:F2} ms, {first.Methods} methods compiled), " +
             $"second {second.Ms,6:F2} ms (JIT {second.JitMs,5:F2} ms); the first scene build before it {sceneBuild,6:F2} ms; " +
             $"{warmUpNote}; the code warm-up {warmUpMs,4:F0} ms ({prepared} methods)");
+    }
+
+    // A player looks at the map before pressing Play: frames at 60 a second, the thread busy between them as a
+    // window's would be. The runtime recompiles hot code after such a pause, so a build after it may differ.
+    private static void Idle(int milliseconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalMilliseconds < milliseconds)
+        {
+            var next = clock.Elapsed.TotalMilliseconds + (BenchLevel.Frame * 1000.0);
+            GameLoop.Step(BenchLevel.Frame);
+            while (clock.Elapsed.TotalMilliseconds < next)
+            {
+                Thread.SpinWait(50);
+            }
+        }
     }
 
     private static (double Ms, double JitMs, long Methods) TimeBuild()

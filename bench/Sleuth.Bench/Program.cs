@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Sleuth.Bench;
@@ -7,7 +8,7 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet by default; "alloc" runs each frame benchmark for a while and prints the bytes it
     /// allocated per frame, which is quicker to read when hunting a stray allocation; "alloc --types" also
-    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size ("growth --types" also samples the types it allocates). "first [LEVEL] [--no-level-warm-up]" times the first level build in a fresh process.
+    /// lists the types those bytes went to. "growth [N...]" times a level build for each crowd size ("growth --types" also samples the types it allocates). "first [LEVEL] [--no-level-warm-up] [--idle MS]" times the first level build in a fresh process.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -27,8 +28,20 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "first")
         {
-            var level = args.Skip(1).FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "LS022";
-            FirstBuildProbe.Run(level, levelWarmUp: !args.Contains("--no-level-warm-up"));
+            var (level, idle) = ("LS022", 0);
+            for (var i = 1; i < args.Length; i++)
+            {
+                if (args[i] == "--idle" && i + 1 < args.Length)
+                {
+                    idle = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                }
+                else if (!args[i].StartsWith("--", StringComparison.Ordinal))
+                {
+                    level = args[i];
+                }
+            }
+
+            FirstBuildProbe.Run(level, levelWarmUp: !args.Contains("--no-level-warm-up"), idle);
             return;
         }
 
