@@ -36,6 +36,11 @@ public static class Program
             return SoundExport.Run(soundFolder, Console.Out, Console.Error);
         }
 
+        // The level warm-up needs the world to itself and resets every static when it is done, so it starts once the
+        // log is set up, runs while the folder is locked, the display checked and the window opened, and whatever
+        // uses the world waits for it.
+        var levelWarmUp = RuntimeWarmUp.HasPrecompiledCode ? Task.Run(LevelWarmUp.Run) : Task.CompletedTask;
+
         // Before the display check, so a save can be cleared on a machine without a screen; and only while
         // holding the folder, so neither the reset nor the game touches a save another copy is writing.
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -60,6 +65,7 @@ public static class Program
 
         if (options.JailChurn)
         {
+            levelWarmUp.Wait();
             return JailChurn.Run(dataDir, options.Frames, Console.Out);
         }
 
@@ -85,14 +91,14 @@ public static class Program
         // and neither needs the other. A broken data file closes the window again and is reported.
         if (!options.Headless && !RenderBenchmark.IsRequested(options) && !PlayBenchmark.IsRequested(options))
         {
-            var boot = Task.Run(() => Boot(options, dataDir));
+            var boot = Task.Run(() => Boot(options, dataDir, levelWarmUp));
             return WindowRunner.Run(options, () => Booted(boot), RunAndSave);
         }
 
         // Otherwise the game starts before any window opens, so a broken data file is reported without one.
         try
         {
-            Boot(options, dataDir);
+            Boot(options, dataDir, levelWarmUp);
             if (PlayBenchmark.IsRequested(options))
             {
                 PlayBenchmark.SetSaveToLevel();
@@ -157,13 +163,10 @@ public static class Program
     }
 
     /// <summary>Starts the game: the one place the desktop program hands over to it.</summary>
-    private static void Boot(DesktopOptions options, string dataDir)
+    private static void Boot(DesktopOptions options, string dataDir, Task levelWarmUp)
     {
-        // Before the game exists, so the warm-up's reset clears nothing of it; the seed comes after the reset.
-        if (RuntimeWarmUp.HasPrecompiledCode)
-        {
-            LevelWarmUp.Run();
-        }
+        // The game starts once the warm-up's reset is over, so it clears nothing of it; the seed comes after it too.
+        levelWarmUp.GetAwaiter().GetResult();
 
         if (options.Seed is { } seed)
         {

@@ -19,11 +19,11 @@ namespace Sleuth.Game.Content;
 public static class LevelWarmUp
 {
     /// <summary>
-    /// The levels built, one of each kind a player meets most: a street crowd, a finger-pointing crowd at night
-    /// with the detective, a blind case and a line-up. Each kind runs code the others do not, and a first build
-    /// still pays for every path of it that is new to the process.
+    /// The levels built, one of each kind a player meets most: a street crowd, a blind case with the detective and
+    /// a line-up. Each kind runs code the others do not, and a first build still pays for every path of it that is
+    /// new to the process. (A finger-pointing crowd brought little more and cost as much as the other two.)
     /// </summary>
-    public static readonly IReadOnlyList<string> LevelSetups = ["LS001", "LS020", "LS023", "LS004"];
+    public static readonly IReadOnlyList<string> LevelSetups = ["LS001", "LS023", "LS004"];
 
     private const int SceneIndex = 1;
     private const float Frame = 1f / 60f;
