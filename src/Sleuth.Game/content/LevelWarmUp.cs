@@ -2,6 +2,7 @@ using Sleuth.Engine.Diagnostics;
 using Sleuth.Engine.Persistence;
 using Sleuth.Game.Content.Loading;
 using Sleuth.Game.Content.Scenes.Levels;
+using Sleuth.Game.Core;
 using Sleuth.Game.Core.Data;
 using Sleuth.Game.Levels;
 using Sleuth.Game.Services.Kit;
@@ -25,6 +26,8 @@ public static class LevelWarmUp
     /// </summary>
     public static readonly IReadOnlyList<string> LevelSetups = ["LS001", "LS023", "LS004"];
 
+    // Seeded, so the warm-up builds the same levels at every start, and the seeded generators (--seed) are warmed too.
+    private const int Seed = 1;
     private const int SceneIndex = 1;
     private const float Frame = 1f / 60f;
 
@@ -70,6 +73,8 @@ public static class LevelWarmUp
 
     private static void Build()
     {
+        RandomSource.Seed(Seed);
+        Extension_Collection.Seed(Seed);
         var content = ContentLoader.Load(ContentLoader.DefaultDataDirectory);
         ContentDatabase.Current = content;
         Prefs.Store = new MemoryPrefsStore();
