@@ -14,8 +14,9 @@ namespace Sleuth.Game.Content;
 /// is not also the first level the process runs. The first build in a process costs three to four times a later
 /// one (the runtime binds the precompiled calls and loads the types as they are first met); afterwards the first
 /// Play costs what any other does. Nothing of it is saved, logged or shown: its preferences are kept in memory,
-/// its kit is a scripted one, and its log lines are dropped. Run it on the thread that starts the game, before
-/// <see cref="GameBoot.Start"/>, while nothing else uses the world.
+/// its kit is a scripted one, and its log lines are dropped. Run it before <see cref="GameBoot.Start"/>, while
+/// nothing else uses the world: the desktop program runs it on a pool thread as soon as its log is set up, while
+/// its window opens, and starts the game once it is done.
 /// </summary>
 public static class LevelWarmUp
 {
