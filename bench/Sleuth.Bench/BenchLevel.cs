@@ -46,13 +46,7 @@ public static class BenchLevel
     }
 
     /// <summary>Loads the scene; the generator builds <paramref name="level"/> in the next frame.</summary>
-    public static void Load(Data_CPX_LevelSetup level)
-    {
-        SceneManager.LoadSceneNow(SceneIndex);
-        var generator = Behaviour_CPX_LevelGenerator.instance!;
-        generator._levelSetupDatas.Clear();
-        generator._levelSetupDatas.Add(level);
-    }
+    public static void Load(Data_CPX_LevelSetup level) => LevelWarmUp.LoadLevel(SceneIndex, level);
 
     private sealed class QuietSink : ILogSink
     {

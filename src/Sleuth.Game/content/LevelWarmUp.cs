@@ -72,6 +72,20 @@ public static class LevelWarmUp
         }
     }
 
+    /// <summary>
+    /// Loads the level scene registered at <paramref name="sceneIndex"/> at once, without the level catalogue, and
+    /// has its generator build <paramref name="level"/> in the next frame.
+    /// </summary>
+    public static void LoadLevel(int sceneIndex, Data_CPX_LevelSetup level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        SceneManager.LoadSceneNow(sceneIndex);
+        var generator = Behaviour_CPX_LevelGenerator.instance
+            ?? throw new InvalidOperationException("the level scene has no generator");
+        generator._levelSetupDatas.Clear();
+        generator._levelSetupDatas.Add(level);
+    }
+
     private static void Build()
     {
         RandomSource.Seed(Seed);
@@ -91,11 +105,7 @@ public static class LevelWarmUp
     private static void Build(Data_CPX_LevelSetup level)
     {
         SceneManager.Register(SceneIndex, "Warm-up", () => LevelScene.Build(LevelScenes.MechanicOf(level.levelSetup)));
-        SceneManager.LoadSceneNow(SceneIndex);
-        var generator = Behaviour_CPX_LevelGenerator.instance
-            ?? throw new InvalidOperationException("the level scene has no generator");
-        generator._levelSetupDatas.Clear();
-        generator._levelSetupDatas.Add(level);
+        LoadLevel(SceneIndex, level);
         for (var i = 0; i < Frames; i++)
         {
             GameLoop.Step(Frame);
